@@ -1,0 +1,19 @@
+using System.Numerics;
+
+namespace DriveIn.Engine.Controls;
+
+/// <summary>The current world's input for this frame.</summary>
+public static class Input
+{
+    private static InputState State => Core.World.Current.Input;
+
+    public static bool GetKey(Key key) => State.IsKeyHeld(key);
+    public static bool GetKeyDown(Key key) => State.WasKeyPressed(key);
+    public static bool GetKeyUp(Key key) => State.WasKeyReleased(key);
+    public static bool GetMouseButton(int button) => State.IsButtonHeld(button);
+    public static bool GetMouseButtonDown(int button) => State.WasButtonPressed(button);
+    public static bool GetMouseButtonUp(int button) => State.WasButtonReleased(button);
+    public static Vector2 MousePosition => State.PointerPosition;
+    public static float MouseWheel => State.Wheel;
+    public static Vector2 GamepadLeftStick => State.GamepadLeftStick;
+}

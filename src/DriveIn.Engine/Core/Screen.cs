@@ -1,0 +1,8 @@
+namespace DriveIn.Engine.Core;
+
+/// <summary>Size of the window (or of the headless frame) in pixels.</summary>
+public static class Screen
+{
+    public static int Width => World.Current.ScreenWidth;
+    public static int Height => World.Current.ScreenHeight;
+}

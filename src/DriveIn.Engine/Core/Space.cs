@@ -1,0 +1,7 @@
+namespace DriveIn.Engine.Core;
+
+public enum Space
+{
+    Self,
+    World,
+}

@@ -1,0 +1,398 @@
+using DriveIn.Engine.Controls;
+using DriveIn.Engine.Diagnostics;
+using DriveIn.Engine.Routines;
+using DriveIn.Engine.Scenes;
+using DriveIn.Engine.Templates;
+using DriveIn.Engine.Timing;
+
+namespace DriveIn.Engine.Core;
+
+/// <summary>
+/// Everything one running game owns: its scenes, its frame clock, its routines, its input and its engine services,
+/// and the frame loop that drives them. Hosts create one world and step it once per frame.
+/// Frame order: input, fixed steps, Update, routines, tweens, LateUpdate, end-of-frame destruction.
+/// </summary>
+public sealed class World : IDisposable
+{
+    private static World? _current;
+
+    private readonly List<Behaviour?> _updateList = new();
+    private readonly List<Behaviour> _pendingStart = new();
+    private readonly List<EngineObject> _pendingDestroy = new();
+    private readonly List<Component> _batched = new();
+    private readonly Dictionary<Type, IWorldService> _services = new();
+    private readonly List<IFrameSystem>[] _systems;
+    private int _batchDepth;
+    private bool _updateListHasHoles;
+    private float _fixedAccumulator;
+
+    public World()
+    {
+        _systems = new List<IFrameSystem>[Enum.GetValues<FramePhase>().Length];
+        for (var i = 0; i < _systems.Length; i++) _systems[i] = new List<IFrameSystem>();
+        Time = new FrameTime();
+        Input = new InputState();
+        Routines = new RoutineScheduler(this);
+        _current = this;
+        Scenes = new SceneManager(this);
+    }
+
+    /// <summary>The world the game runs in; engine calls without an explicit world use it.</summary>
+    public static World Current => _current ?? throw new InvalidOperationException("No world is running");
+
+    public static bool HasCurrent => _current is not null;
+
+    public FrameTime Time { get; }
+
+    public InputState Input { get; }
+
+    public RoutineScheduler Routines { get; }
+
+    public SceneManager Scenes { get; }
+
+    public TemplateRegistry Templates { get; } = new();
+
+    public IClock Clock { get; set; } = new SystemClock();
+
+    public System.Random Random { get; set; } = new();
+
+    public int ScreenWidth { get; set; } = 1280;
+
+    public int ScreenHeight { get; set; } = 720;
+
+    /// <summary>Number of behaviours that currently receive updates.</summary>
+    public int ActiveBehaviourCount => _updateList.Count(b => b is not null);
+
+    public void MakeCurrent() => _current = this;
+
+    /// <summary>The engine service of type T, created and attached on first use.</summary>
+    public T Service<T>() where T : class, IWorldService, new()
+    {
+        if (_services.TryGetValue(typeof(T), out var existing)) return (T)existing;
+        var service = new T();
+        _services[typeof(T)] = service;
+        service.Attach(this);
+        return service;
+    }
+
+    public bool HasService<T>() where T : class, IWorldService => _services.ContainsKey(typeof(T));
+
+    public void AddSystem(FramePhase phase, IFrameSystem system) => _systems[(int)phase].Add(system);
+
+    public void RemoveSystem(FramePhase phase, IFrameSystem system) => _systems[(int)phase].Remove(system);
+
+    /// <summary>Runs one frame of <paramref name="realDelta"/> seconds.</summary>
+    public void Step(float realDelta)
+    {
+        _current = this;
+        Time.BeginFrame(realDelta);
+        Input.BeginFrame();
+        RunSystems(FramePhase.Input);
+        Scenes.Tick();
+
+        _fixedAccumulator += Time.ScaledFrameDelta;
+        while (_fixedAccumulator >= Time.FixedDeltaTime)
+        {
+            _fixedAccumulator -= Time.FixedDeltaTime;
+            FixedStep();
+        }
+
+        RunPendingStarts();
+        Time.InFixedStep = false;
+        for (var i = 0; i < _updateList.Count; i++)
+        {
+            var b = _updateList[i];
+            if (b is null || !b.Started) continue;
+            try
+            {
+                b.Update();
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e, b);
+            }
+        }
+        RunSystems(FramePhase.AfterUpdate);
+        Routines.Tick();
+        RunSystems(FramePhase.AfterRoutines);
+        for (var i = 0; i < _updateList.Count; i++)
+        {
+            var b = _updateList[i];
+            if (b is null || !b.Started) continue;
+            try
+            {
+                b.LateUpdate();
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e, b);
+            }
+        }
+        RunSystems(FramePhase.AfterLateUpdate);
+        FlushDestroyed();
+        CompactUpdateList();
+    }
+
+    private void FixedStep()
+    {
+        RunPendingStarts();
+        Time.InFixedStep = true;
+        try
+        {
+            for (var i = 0; i < _updateList.Count; i++)
+            {
+                var b = _updateList[i];
+                if (b is null || !b.Started) continue;
+                try
+                {
+                    b.FixedUpdate();
+                }
+                catch (Exception e)
+                {
+                    Log.Exception(e, b);
+                }
+            }
+            RunSystems(FramePhase.FixedStep);
+        }
+        finally
+        {
+            Time.InFixedStep = false;
+            Time.AdvanceFixed();
+        }
+    }
+
+    private void RunSystems(FramePhase phase)
+    {
+        var list = _systems[(int)phase];
+        for (var i = 0; i < list.Count; i++)
+        {
+            try
+            {
+                list[i].Tick(phase);
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e);
+            }
+        }
+    }
+
+    private void RunPendingStarts()
+    {
+        // Start may enable further behaviours; they join the list and start in the same pass.
+        for (var i = 0; i < _pendingStart.Count; i++)
+        {
+            var b = _pendingStart[i];
+            if (b.Started || !b.IsActiveAndEnabled) continue;
+            b.Started = true;
+            try
+            {
+                b.Start();
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e, b);
+            }
+        }
+        _pendingStart.RemoveAll(static b => b.Started || b.IsDestroyed || !b.EnabledCalled);
+    }
+
+    /// <summary>Defers Awake and OnEnable of every component added until the matching <see cref="EndBatch"/>.</summary>
+    internal void BeginBatch() => _batchDepth++;
+
+    internal void EndBatch()
+    {
+        if (--_batchDepth > 0) return;
+        // Waking a component may add further ones; they are appended and woken in the same pass.
+        for (var i = 0; i < _batched.Count; i++) Wake(_batched[i]);
+        _batched.Clear();
+    }
+
+    internal void ComponentAdded(Component component)
+    {
+        if (_batchDepth > 0) _batched.Add(component);
+        else Wake(component);
+    }
+
+    private void Wake(Component component)
+    {
+        if (component.IsDestroyed || !component.GameObject.ActiveInHierarchy) return;
+        if (!component.Awoken) component.InvokeAwake();
+        if (component is Behaviour b && !component.IsDestroyed) Enable(b);
+    }
+
+    internal void Enable(Behaviour b)
+    {
+        if (b.EnabledCalled || !b.Enabled || !b.Awoken || b.IsDestroyed || !b.GameObject.ActiveInHierarchy) return;
+        b.EnabledCalled = true;
+        b.UpdateSlot = _updateList.Count;
+        _updateList.Add(b);
+        if (!b.Started) _pendingStart.Add(b);
+        try
+        {
+            b.OnEnable();
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, b);
+        }
+    }
+
+    internal void Disable(Behaviour b)
+    {
+        if (!b.EnabledCalled) return;
+        b.EnabledCalled = false;
+        if (b.UpdateSlot >= 0)
+        {
+            _updateList[b.UpdateSlot] = null;
+            b.UpdateSlot = -1;
+            _updateListHasHoles = true;
+        }
+        try
+        {
+            b.OnDisable();
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, b);
+        }
+    }
+
+    /// <summary>Brings the active-in-hierarchy flags of an object's subtree up to date and runs the callbacks that follow.</summary>
+    internal void RefreshActivation(GameObject go)
+    {
+        var parentActive = go.Transform.Parent?.GameObject.ActiveInHierarchy ?? true;
+        Propagate(go, parentActive && go.ActiveSelf);
+    }
+
+    private void Propagate(GameObject go, bool active)
+    {
+        if (go.IsDestroyed) return;
+        var changed = go.ActiveInHierarchy != active;
+        go.ActiveInHierarchy = active;
+        if (changed)
+        {
+            if (active)
+            {
+                if (_batchDepth == 0)
+                {
+                    var components = go.Components;
+                    for (var i = 0; i < components.Count; i++) Wake(components[i]);
+                }
+                else
+                {
+                    foreach (var c in go.Components) if (!_batched.Contains(c)) _batched.Add(c);
+                }
+            }
+            else
+            {
+                var components = go.Components;
+                for (var i = 0; i < components.Count; i++)
+                {
+                    if (components[i] is Behaviour b) Disable(b);
+                }
+                Routines.StopAllOn(go);
+            }
+        }
+        var children = go.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            var child = children[i].GameObject;
+            Propagate(child, active && child.ActiveSelf);
+        }
+    }
+
+    internal void QueueDestroy(EngineObject obj)
+    {
+        if (!_pendingDestroy.Contains(obj)) _pendingDestroy.Add(obj);
+    }
+
+    private void FlushDestroyed()
+    {
+        for (var i = 0; i < _pendingDestroy.Count; i++) DestroyNow(_pendingDestroy[i]);
+        _pendingDestroy.Clear();
+    }
+
+    internal void DestroyNow(EngineObject obj)
+    {
+        if (obj.IsDestroyed) return;
+        switch (obj)
+        {
+            case GameObject go:
+                DestroyObject(go);
+                break;
+            case Transform t:
+                DestroyObject(t.GameObject);
+                break;
+            case Component c:
+                DestroyComponent(c);
+                c.GameObject.RemoveComponent(c);
+                break;
+        }
+    }
+
+    private void DestroyObject(GameObject go)
+    {
+        if (go.IsDestroyed) return;
+        // Children go first, so that a parent's OnDestroy still sees itself whole but its children gone.
+        var children = go.Transform.Children;
+        for (var i = children.Count - 1; i >= 0; i--) DestroyObject(children[i].GameObject);
+        foreach (var c in go.Components) DestroyComponent(c);
+        Routines.StopAllOn(go);
+        var parent = go.Transform.Parent;
+        if (parent is null) go.Scene.RemoveRoot(go);
+        else go.Transform.SetParentInternal(null, keepWorld: false);
+        go.Scene.RemoveRoot(go);
+        go.ActiveInHierarchy = false;
+        go.IsDestroyed = true;
+    }
+
+    private void DestroyComponent(Component c)
+    {
+        if (c.IsDestroyed) return;
+        if (c is Behaviour b)
+        {
+            Disable(b);
+            Routines.StopAll(b);
+            if (b.Awoken)
+            {
+                try
+                {
+                    b.OnDestroy();
+                }
+                catch (Exception e)
+                {
+                    Log.Exception(e, b);
+                }
+            }
+        }
+        c.InvokeDestroyed();
+        c.IsDestroyed = true;
+    }
+
+    private void CompactUpdateList()
+    {
+        if (!_updateListHasHoles) return;
+        var write = 0;
+        for (var read = 0; read < _updateList.Count; read++)
+        {
+            var b = _updateList[read];
+            if (b is null) continue;
+            b.UpdateSlot = write;
+            _updateList[write++] = b;
+        }
+        _updateList.RemoveRange(write, _updateList.Count - write);
+        _updateListHasHoles = false;
+    }
+
+    /// <summary>Destroys every object of every scene, the surviving ones included.</summary>
+    public void Dispose()
+    {
+        foreach (var scene in Scenes.LoadedScenes.Append(Scenes.PersistentScene).ToArray())
+        {
+            foreach (var root in scene.RootObjects.ToArray()) DestroyNow(root);
+        }
+        foreach (var service in _services.Values) (service as IDisposable)?.Dispose();
+        if (_current == this) _current = null;
+    }
+}

@@ -1,0 +1,6 @@
+namespace DriveIn.Engine.Diagnostics;
+
+public interface ILogSink
+{
+    void Write(in LogEntry entry);
+}

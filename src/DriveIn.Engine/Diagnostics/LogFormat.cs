@@ -1,0 +1,17 @@
+namespace DriveIn.Engine.Diagnostics;
+
+internal static class LogFormat
+{
+    public static string Line(in LogEntry entry)
+    {
+        var level = entry.Level switch
+        {
+            LogLevel.Warning => "WARN ",
+            LogLevel.Error => "ERROR",
+            _ => "INFO ",
+        };
+        return entry.Context is null
+            ? $"[{level}] {entry.Message}"
+            : $"[{level}] {entry.Message} ({entry.Context})";
+    }
+}

@@ -1,0 +1,8 @@
+namespace DriveIn.Engine.Diagnostics;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}

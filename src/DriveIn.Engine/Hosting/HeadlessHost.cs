@@ -1,0 +1,60 @@
+using DriveIn.Engine.Controls;
+using DriveIn.Engine.Core;
+using DriveIn.Engine.Diagnostics;
+
+namespace DriveIn.Engine.Hosting;
+
+/// <summary>
+/// Runs a world without a window: a fixed frame time, input set by a script, and every log line captured.
+/// Tests and benchmarks drive the game through it.
+/// </summary>
+public sealed class HeadlessHost : IDisposable
+{
+    public HeadlessHost(float frameTime = 1f / 61f)
+    {
+        FrameTime = frameTime;
+        World = new World();
+        Log.AddSink(Logs);
+    }
+
+    public World World { get; }
+
+    public float FrameTime { get; set; }
+
+    public MemoryLogSink Logs { get; } = new();
+
+    public InputState Input => World.Input;
+
+    public void Step() => World.Step(FrameTime);
+
+    public void Frames(int count)
+    {
+        for (var i = 0; i < count; i++) Step();
+    }
+
+    /// <summary>Runs frames until at least <paramref name="seconds"/> of real (unscaled) time have passed.</summary>
+    public void Run(float seconds)
+    {
+        var frames = (int)MathF.Ceiling(seconds / FrameTime - 1e-4f);
+        Frames(Math.Max(frames, 1));
+    }
+
+    /// <summary>Runs frames until the condition holds; false if it still does not after <paramref name="maxSeconds"/>.</summary>
+    public bool RunUntil(Func<bool> condition, float maxSeconds = 10f)
+    {
+        var frames = (int)MathF.Ceiling(maxSeconds / FrameTime);
+        for (var i = 0; i < frames; i++)
+        {
+            if (condition()) return true;
+            Step();
+        }
+        return condition();
+    }
+
+    public void Dispose()
+    {
+        World.MakeCurrent();
+        World.Dispose();
+        Log.RemoveSink(Logs);
+    }
+}

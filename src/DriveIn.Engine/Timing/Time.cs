@@ -1,0 +1,26 @@
+namespace DriveIn.Engine.Timing;
+
+/// <summary>The current world's frame clock.</summary>
+public static class Time
+{
+    private static FrameTime Clock => Core.World.Current.Time;
+
+    public static float DeltaTime => Clock.DeltaTime;
+    public static float UnscaledDeltaTime => Clock.UnscaledDeltaTime;
+    public static float FixedDeltaTime => Clock.FixedDeltaTime;
+    public static float SinceStart => Clock.SinceStart;
+    public static float UnscaledSinceStart => Clock.UnscaledSinceStart;
+    public static int FrameCount => Clock.FrameCount;
+
+    public static float TimeScale
+    {
+        get => Clock.TimeScale;
+        set => Clock.TimeScale = value;
+    }
+
+    public static int TargetFrameRate
+    {
+        get => Clock.TargetFrameRate;
+        set => Clock.TargetFrameRate = value;
+    }
+}
