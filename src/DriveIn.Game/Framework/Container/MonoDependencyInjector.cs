@@ -11,7 +11,7 @@ public sealed class MonoDependencyInjector : Behaviour
     /// <summary>When set, components on inactive objects are injected too.</summary>
     [Authored] internal bool ConstructDisabled;
 
-    /// <summary>Injectors grouped under this one in the scene; each is injected on its own.</summary>
+    /// <summary>Injectors grouped under this one for the scene's author; injection does not go through them.</summary>
     [Authored] internal List<Component> SubInjectors = new();
 
     private ITesselContainer? _tesselContainer;
@@ -40,8 +40,10 @@ public sealed class MonoDependencyInjector : Behaviour
         _injecting = true;
         try
         {
-            foreach (var component in ObjectsToConstruct)
+            // By index: a construct method may add to the group while it is being injected.
+            for (var i = 0; i < ObjectsToConstruct.Count; i++)
             {
+                var component = ObjectsToConstruct[i];
                 if (!EngineObject.Exists(component)) continue;
                 if (component.GameObject.ActiveInHierarchy || ConstructDisabled) _tesselContainer.Inject(component);
             }

@@ -1,3 +1,4 @@
+using System.Collections.ObjectModel;
 using System.Reflection;
 using DriveIn.Engine.Diagnostics;
 
@@ -16,8 +17,11 @@ public sealed class TesselContainer : ITesselContainer
     private readonly Dictionary<Type, IService?> _singletons = new();
     private readonly Dictionary<Type, InjectionPoint?> _constructors = new();
     private readonly Dictionary<Type, InjectionPoint?> _constructMethods = new();
+    private readonly ReadOnlyDictionary<Type, IService?> _readOnlySingletons;
 
-    public IReadOnlyDictionary<Type, IService?> Singletons => _singletons;
+    public TesselContainer() => _readOnlySingletons = new ReadOnlyDictionary<Type, IService?>(_singletons);
+
+    public IReadOnlyDictionary<Type, IService?> Singletons => _readOnlySingletons;
 
     public void RegisterSingle<TInterface>(Type instanceType) where TInterface : class, IService
     {
@@ -29,7 +33,9 @@ public sealed class TesselContainer : ITesselContainer
             return;
         }
         // A class that cannot be built leaves the key absent, so its consumers report it missing.
-        if (ConstructClass(instanceType) is IService service) _singletons.Add(key, service);
+        if (ConstructClass(instanceType) is not IService service) return;
+        // Its constructor may have registered something under the same key; the first registration stays.
+        if (!_singletons.TryAdd(key, service)) Log.Warning(string.Format(AlreadyRegistered, key.Name));
     }
 
     public void RegisterSingle<TService>(IService? service) where TService : class, IService

@@ -63,6 +63,11 @@ public class TesselContainerTests
     {
     }
 
+    public sealed class RegistersItself : IAlpha
+    {
+        public RegistersItself(ITesselContainer container) => container.RegisterSingle<IAlpha>(new Alpha());
+    }
+
     /// <summary>Receives every kind of parameter so one fixture shows what exact-type resolution hands over.</summary>
     public sealed class Receiver
     {
@@ -253,5 +258,18 @@ public class TesselContainerTests
 
         Assert.Equal(new[] { "Cannot register Beta under IAlpha: it does not derive from IAlpha" }, host.Logs.Messages(LogLevel.Error));
         Assert.Empty(container.Singletons);
+    }
+
+    [Fact]
+    public void A_constructor_that_registers_under_its_own_key_keeps_that_registration()
+    {
+        using var host = new HeadlessHost();
+        var container = new TesselContainer();
+        container.RegisterSingle<ITesselContainer>(container);
+
+        container.RegisterSingle<IAlpha>(typeof(RegistersItself));
+
+        Assert.IsType<Alpha>(container.Single<IAlpha>());
+        Assert.Equal(new[] { "Single with type IAlpha is already registered" }, host.Logs.Messages(LogLevel.Warning));
     }
 }
