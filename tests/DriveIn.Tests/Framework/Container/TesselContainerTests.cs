@@ -21,7 +21,7 @@ public class TesselContainerTests
         public Alpha() => Built++;
     }
 
-    public sealed class SpecialAlpha : Alpha
+    public sealed class DerivedAlpha : Alpha
     {
     }
 
@@ -73,11 +73,11 @@ public class TesselContainerTests
     {
         public IAlpha? ByInterface { get; private set; }
         public Alpha? ByClass { get; private set; }
-        public SpecialAlpha? BySubclass { get; private set; }
+        public DerivedAlpha? BySubclass { get; private set; }
         public int Calls { get; private set; }
 
         [ConstructMethod]
-        public void Construct(IAlpha byInterface, Alpha byClass, SpecialAlpha bySubclass)
+        public void Construct(IAlpha byInterface, Alpha byClass, DerivedAlpha bySubclass)
         {
             ByInterface = byInterface;
             ByClass = byClass;
@@ -174,10 +174,10 @@ public class TesselContainerTests
 
     public static TheoryData<string, bool, bool, bool> ExactTypeCases => new()
     {
-        // registered under, receives as IAlpha, as Alpha, as SpecialAlpha
+        // registered under, receives as IAlpha, as Alpha, as DerivedAlpha
         { nameof(IAlpha), true, false, false },
         { nameof(Alpha), false, true, false },
-        { nameof(SpecialAlpha), false, false, true },
+        { nameof(DerivedAlpha), false, false, true },
     };
 
     [Theory]
@@ -187,12 +187,12 @@ public class TesselContainerTests
     {
         using var host = new HeadlessHost();
         var container = new TesselContainer();
-        var service = new SpecialAlpha();
+        var service = new DerivedAlpha();
         switch (key)
         {
             case nameof(IAlpha): container.RegisterSingle<IAlpha>(service); break;
             case nameof(Alpha): container.RegisterSingle<Alpha>(service); break;
-            default: container.RegisterSingle<SpecialAlpha>(service); break;
+            default: container.RegisterSingle<DerivedAlpha>(service); break;
         }
         var receiver = new Receiver();
 
