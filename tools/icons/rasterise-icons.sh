@@ -1,5 +1,6 @@
 #!/usr/bin/env bash
-# Rasterises the game's icons from the OpenMoji colour SVGs (CC BY-SA 4.0) and writes the list ICONS.md.
+# Rasterises the game's icons from the OpenMoji colour SVGs (CC BY-SA 4.0) and writes the list ICONS.md and
+# the licence LICENSE.txt beside them.
 #
 # Usage: tools/icons/rasterise-icons.sh <openmoji-package-folder> [output-folder]
 #   <openmoji-package-folder>  the unpacked npm package (the folder holding color/svg/), e.g. after
@@ -10,7 +11,7 @@
 set -euo pipefail
 
 if [[ $# -lt 1 || $# -gt 2 ]]; then
-    sed -n '4,9p' "$0" >&2
+    sed -n '5,10p' "$0" >&2
     exit 2
 fi
 
@@ -116,5 +117,25 @@ while IFS='|' read -r name code shows; do
     echo "| $name.png | U+${code//-/ U+} | $shows |" >> "$list"
     count=$((count + 1))
 done <<< "$icons"
+
+{
+    cat <<'NOTICE'
+Icons of DriveIn
+================
+
+All emojis designed by OpenMoji – the open-source emoji and icon project. License: CC BY-SA 4.0
+  OpenMoji: https://openmoji.org/
+  License:  https://creativecommons.org/licenses/by-sa/4.0/
+
+The PNG files in this folder are adaptations of the OpenMoji colour SVGs (version listed in ICONS.md):
+each was rasterised to 128x128 pixels with a transparent background by tools/icons/rasterise-icons.sh,
+and renamed as listed in ICONS.md. Nothing else was changed. These adapted files are shared under the
+same licence, Creative Commons Attribution-ShareAlike 4.0 International, whose full text follows.
+
+=======================================================================
+
+NOTICE
+    cat "$package/LICENSE.txt"
+} > "$out/LICENSE.txt"
 
 echo "$count icons written to $out"
