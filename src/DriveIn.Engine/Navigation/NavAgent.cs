@@ -28,6 +28,8 @@ public sealed class NavAgent : Behaviour
     private Vector3 _position;
     private Vector3 _written;
     private bool _positionKnown;
+    private NavObstacle? _slidingAlong;
+    private float _slideSide;
 
     /// <summary>Top walking speed in metres per second.</summary>
     [Authored] public float Speed { get; set; } = 3.5f;
@@ -196,7 +198,7 @@ public sealed class NavAgent : Behaviour
         var step = MathF.Min(_currentSpeed * dt, travel);
         var before = _position;
         Advance(step);
-        KeepOffObstacles(grid);
+        KeepOffObstacles(grid, before);
         Velocity = (_position - before) / dt;
         if (UpdatePosition)
         {
@@ -262,19 +264,41 @@ public sealed class NavAgent : Behaviour
         }
     }
 
-    private void KeepOffObstacles(NavigationGrid grid)
+    /// <summary>
+    /// Obstacles that do not carve are walked round: the agent is pushed back to its radius and slid along the edge,
+    /// keeping to the side it first chose until it is clear, so that it does not dither in front of one.
+    /// </summary>
+    private void KeepOffObstacles(NavigationGrid grid, Vector3 before)
     {
         var obstacles = _navigation!.Obstacles;
+        var touching = false;
         for (var i = 0; i < obstacles.Count; i++)
         {
             var obstacle = obstacles[i];
             if (obstacle.Carve) continue;
+            var footprint = obstacle.BuildFootprint();
             var here = new Vector2(_position.X, _position.Z);
-            var pushed = obstacle.BuildFootprint().PushOut(here, Radius);
+            var pushed = footprint.PushOut(here, Radius);
             if (pushed == here) continue;
+            touching = true;
+            var step = here - new Vector2(before.X, before.Z);
+            var push = pushed - here;
+            var lost = push.Length();
+            if (step.LengthSquared() > 1e-12f && lost > 1e-6f)
+            {
+                var normal = push / lost;
+                var side = new Vector2(normal.Y, -normal.X);
+                if (_slidingAlong != obstacle)
+                {
+                    _slidingAlong = obstacle;
+                    _slideSide = Vector2.Dot(step, side) < 0f ? -1f : 1f;
+                }
+                pushed = footprint.PushOut(pushed + side * (_slideSide * lost), Radius);
+            }
             var moved = new Vector3(pushed.X, _position.Y, pushed.Y);
             if (grid.IsWalkable(moved)) _position = moved;
         }
+        if (!touching) _slidingAlong = null;
     }
 
     private void TurnTowards(Vector3 direction, float dt)

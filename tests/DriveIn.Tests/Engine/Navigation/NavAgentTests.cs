@@ -75,6 +75,24 @@ public class NavAgentTests
         Assert.Equal(corners, agent.Corners);
     }
 
+    [Fact]
+    public void An_obstacle_that_does_not_carve_is_walked_round_without_changing_the_ground()
+    {
+        using var host = new HeadlessHost();
+        var scene = new NavScene(host);
+        var postCenter = new Vector3(10f, 0f, 10f);
+        var post = scene.Box(postCenter, new Vector3(1f, 1f, 1f), carve: false);
+        var agent = scene.Agent(West);
+
+        agent.SetDestination(East);
+        Assert.Equal(2, agent.Corners.Count);
+        var trail = scene.Walk(agent);
+
+        Assert.True(scene.Grid.IsWalkable(postCenter));
+        Assert.True(Vector3.Distance(East, agent.Transform.Position) < 0.01f, $"ended at {agent.Transform.Position}");
+        Assert.All(trail, p => Assert.True(NavScene.DistanceToBox(p, postCenter, post.Size) > agent.Radius - 0.01f, $"{p} is too close to the post"));
+    }
+
     [Theory]
     [InlineData("inside an obstacle", 10f, 10f, 2.35f, 0.45f)]
     [InlineData("off the walkable ground", 30f, 10f, 10f, 0.05f)]
