@@ -13,6 +13,7 @@ namespace DriveIn.Engine.Storage;
 /// </summary>
 public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
 {
+    // SQLite's codes: SQLITE_CORRUPT, SQLITE_NOTADB and SQLITE_DBCONFIG_NO_CKPT_ON_CLOSE.
     private const int SqliteCorrupt = 11;
     private const int SqliteNotADatabase = 26;
     private const int NoCheckpointOnClose = 1006;
