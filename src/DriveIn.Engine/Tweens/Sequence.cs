@@ -3,7 +3,7 @@ namespace DriveIn.Engine.Tweens;
 /// <summary>
 /// A handle to a sequence: tweens and callbacks laid out on one time line. Append puts a step after everything so
 /// far, Join runs it together with the step added last, Insert places it at a time, Prepend before everything.
-/// A tween taken into a sequence is played by it; control the sequence, not the step.
+/// A tween taken into a sequence is played by it, on the sequence's clock; control the sequence, not the step.
 /// Build it in the frame it is made: once it has begun playing it takes no more steps.
 /// </summary>
 public readonly struct Sequence : ITweenHandle

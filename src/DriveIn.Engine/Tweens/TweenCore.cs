@@ -129,6 +129,7 @@ internal abstract class TweenCore
             Begun = true;
             OnBegin();
             if (fire) Started?.Invoke();
+            if (Killed) return;
         }
         Locate(time - Delay, out var run, out var fraction);
         if (fire && previousTime >= Delay)
@@ -145,6 +146,7 @@ internal abstract class TweenCore
         Render(run, fraction, fire);
         if (Killed) return;
         if (fire) Stepped?.Invoke();
+        if (Killed) return;
         var done = time >= FullDuration;
         if (done && !IsComplete)
         {
@@ -196,14 +198,16 @@ internal abstract class TweenCore
         Render(_run, 1f, true);
         if (Killed) return;
         Stepped?.Invoke();
+        if (Killed) return;
         IsComplete = true;
         Done?.Invoke();
         FinishedOnItsOwn();
     }
 
+    /// <summary>Ends a finished tween unless it is kept, or its done callback has already restarted or killed it.</summary>
     private void FinishedOnItsOwn()
     {
-        if (AutoKill && Parent is null) Kill(complete: false);
+        if (AutoKill && Parent is null && IsComplete) Kill(complete: false);
     }
 
     /// <summary>Back to the start of the time line, delay included, showing the start values if it had begun.</summary>

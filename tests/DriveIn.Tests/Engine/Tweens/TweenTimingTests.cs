@@ -198,4 +198,33 @@ public class TweenTimingTests
         host.Frames(8);
         Assert.Equal(0.125f, box.A, 1e-4f);
     }
+
+    [Fact]
+    public void Callbacks_may_restart_or_kill_their_own_tween()
+    {
+        using var host = new HeadlessHost(Box.Frame);
+        var replayed = new Box();
+        var stopped = new Box();
+        var replays = 0;
+        Tween again = default;
+        again = replayed.TweenA(1f, 0.25f).WhenDone(() =>
+        {
+            if (++replays < 3) again.Restart();
+        });
+        var stoppedDone = false;
+        Tween stop = default;
+        stop = stopped.TweenA(1f, 1f).WhenStepped(() =>
+        {
+            if (stopped.A >= 0.5f) stop.Kill();
+        }).WhenDone(() => stoppedDone = true);
+
+        host.Frames(4);
+        Assert.True(again.IsActive);
+        host.Frames(8);
+        Assert.Equal(3, replays);
+        Assert.False(again.IsActive);
+        Assert.Equal(0.5f, stopped.A, 1e-4f);
+        Assert.False(stop.IsActive);
+        Assert.False(stoppedDone);
+    }
 }
