@@ -190,4 +190,32 @@ public class SequenceTests
         Assert.False(bounce.IsActive);
         Assert.Equal(0, Tween.ActiveCount);
     }
+
+    [Fact]
+    public void A_yoyo_sequence_runs_its_callbacks_on_the_way_out_and_on_the_way_back()
+    {
+        using var host = new HeadlessHost(Box.Frame);
+        var box = new Box();
+        var calls = new List<float>();
+        Tween.Sequence().Append(box.TweenA(1f, 0.5f)).AppendCallback(() => calls.Add(Time.SinceStart))
+            .Append(box.TweenB(1f, 0.5f)).Repeat(2, LoopMode.Yoyo);
+        host.Frames(32);
+        Assert.Equal(new[] { 0.5f, 1.5f }, calls);
+        Assert.Equal(0f, box.A);
+        Assert.Equal(0f, box.B);
+    }
+
+    [Fact]
+    public void A_prepended_step_plays_before_everything_and_a_join_runs_with_it()
+    {
+        using var host = new HeadlessHost(Box.Frame);
+        var box = new Box();
+        Tween.Sequence().Append(box.TweenA(1f, 0.5f)).Prepend(box.TweenB(1f, 0.5f)).Join(box.TweenA(-1f, 0.25f));
+        host.Frames(4);
+        Assert.Equal(0.5f, box.B, 1e-4f);
+        Assert.Equal(-1f, box.A);
+        host.Frames(8);
+        Assert.Equal(1f, box.B);
+        Assert.Equal(0f, box.A, 1e-4f);
+    }
 }

@@ -1,4 +1,6 @@
+using System.Numerics;
 using DriveIn.Engine.Hosting;
+using DriveIn.Engine.Mathematics;
 using DriveIn.Engine.Timing;
 using DriveIn.Engine.Tweens;
 
@@ -226,5 +228,25 @@ public class TweenTimingTests
         Assert.Equal(0.5f, stopped.A, 1e-4f);
         Assert.False(stop.IsActive);
         Assert.False(stoppedDone);
+    }
+
+    [Fact]
+    public void Vectors_colours_and_rotations_tween_half_way_and_land_on_their_ends()
+    {
+        using var host = new HeadlessHost(Box.Frame);
+        var position = new Vector2(0, 0);
+        var colour = new Color(1, 0, 0, 0);
+        var rotation = Quaternion.Identity;
+        Tween.To(() => position, v => position = v, new Vector2(4, -2), 1f).Eased(Ease.Linear);
+        Tween.To(() => colour, v => colour = v, new Color(0, 0, 1, 1), 1f).Eased(Ease.Linear);
+        Tween.To(() => rotation, v => rotation = v, Quat.Euler(0, 90, 0), 1f).Eased(Ease.Linear);
+        host.Frames(8);
+        Assert.Equal(new Vector2(2, -1), position);
+        Assert.Equal(new Color(0.5f, 0, 0.5f, 0.5f), colour);
+        Assert.True(Quat.Angle(Quat.Euler(0, 45, 0), rotation) < 0.1f);
+        host.Frames(8);
+        Assert.Equal(new Vector2(4, -2), position);
+        Assert.Equal(new Color(0, 0, 1, 1), colour);
+        Assert.True(Quat.Angle(Quat.Euler(0, 90, 0), rotation) < 0.1f);
     }
 }
