@@ -132,7 +132,7 @@ internal abstract class TweenCore
             if (Killed) return;
         }
         Locate(time - Delay, out var run, out var fraction);
-        if (fire && previousTime >= Delay)
+        if (fire)
         {
             // Runs finished within this step end properly, so that their callbacks and nested steps are not lost.
             for (var r = previousRun; r < run && r < previousRun + MaxRunsReplayedPerStep; r++)
