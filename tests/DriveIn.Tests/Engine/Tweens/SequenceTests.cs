@@ -9,8 +9,8 @@ public class SequenceTests
     [Fact]
     public void Appended_steps_follow_each_other_joined_ones_run_together_and_intervals_wait()
     {
-        using var host = new HeadlessHost(Box.Frame);
-        var box = new Box();
+        using var host = new HeadlessHost(TweenBox.Frame);
+        var box = new TweenBox();
         var log = new List<string>();
         var sequence = Tween.Sequence()
             .Append(box.TweenA(1f, 0.5f))
@@ -43,8 +43,8 @@ public class SequenceTests
     [Fact]
     public void Inserted_and_prepended_steps_take_their_places_on_the_time_line()
     {
-        using var host = new HeadlessHost(Box.Frame);
-        var box = new Box();
+        using var host = new HeadlessHost(TweenBox.Frame);
+        var box = new TweenBox();
         var calls = new List<float>();
         Tween.Sequence()
             .Append(box.TweenA(1f, 0.5f))
@@ -69,9 +69,9 @@ public class SequenceTests
     [Fact]
     public void A_restarting_sequence_rewinds_its_steps_and_a_yoyo_plays_them_back()
     {
-        using var host = new HeadlessHost(Box.Frame);
-        var restart = new Box();
-        var yoyo = new Box();
+        using var host = new HeadlessHost(TweenBox.Frame);
+        var restart = new TweenBox();
+        var yoyo = new TweenBox();
         var looped = 0;
         Tween.Sequence().Append(restart.TweenA(1f, 0.5f)).Append(restart.TweenA(3f, 0.5f))
             .Repeat(3).WhenLooped(() => looped++);
@@ -93,7 +93,7 @@ public class SequenceTests
     [Fact]
     public void A_looping_sequence_runs_its_callbacks_on_every_run()
     {
-        using var host = new HeadlessHost(Box.Frame);
+        using var host = new HeadlessHost(TweenBox.Frame);
         var calls = 0;
         var bounces = 0;
         Tween.Sequence().AppendCallback(() => calls++).AppendInterval(0.25f).AppendCallback(() => bounces++).Repeat(-1);
@@ -105,8 +105,8 @@ public class SequenceTests
     [Fact]
     public void Nested_sequences_loop_inside_their_parent()
     {
-        using var host = new HeadlessHost(Box.Frame);
-        var box = new Box();
+        using var host = new HeadlessHost(TweenBox.Frame);
+        var box = new TweenBox();
         var inner = Tween.Sequence().Append(box.TweenA(1f, 0.25f)).Repeat(2, LoopMode.Yoyo);
         var outer = Tween.Sequence().Append(inner).Append(box.TweenB(1f, 0.5f)).Repeat(2);
         Assert.Equal(1f, outer.Duration);
@@ -128,8 +128,8 @@ public class SequenceTests
     [Fact]
     public void The_ease_of_a_sequence_shapes_its_whole_time_line()
     {
-        using var host = new HeadlessHost(Box.Frame);
-        var box = new Box();
+        using var host = new HeadlessHost(TweenBox.Frame);
+        var box = new TweenBox();
         Tween.Sequence().Append(box.TweenA(1f, 0.5f)).Append(box.TweenB(1f, 0.5f)).Eased(Ease.InQuad);
         host.Frames(8);
         // Half the time has passed but only a quarter of the time line: the first step is half way.
@@ -142,8 +142,8 @@ public class SequenceTests
     [Fact]
     public void A_sequence_runs_on_real_time_when_unscaled_and_completes_all_its_steps()
     {
-        using var host = new HeadlessHost(Box.Frame);
-        var box = new Box();
+        using var host = new HeadlessHost(TweenBox.Frame);
+        var box = new TweenBox();
         var calls = 0;
         var sequence = Tween.Sequence().Append(box.TweenA(1f, 1f)).AppendCallback(() => calls++).Append(box.TweenB(2f, 1f))
             .SetUnscaled();
@@ -160,8 +160,8 @@ public class SequenceTests
     [Fact]
     public void Steps_are_controlled_through_their_sequence_and_a_built_sequence_takes_no_more()
     {
-        using var host = new HeadlessHost(Box.Frame);
-        var box = new Box();
+        using var host = new HeadlessHost(TweenBox.Frame);
+        var box = new TweenBox();
         var step = box.TweenA(1f, 1f);
         var sequence = Tween.Sequence().Append(step);
         step.Kill();
@@ -181,8 +181,8 @@ public class SequenceTests
     [Fact]
     public void Sequences_can_be_kept_in_plain_tween_handles()
     {
-        using var host = new HeadlessHost(Box.Frame);
-        var box = new Box();
+        using var host = new HeadlessHost(TweenBox.Frame);
+        var box = new TweenBox();
         Tween bounce = Tween.Sequence().Append(box.TweenA(1f, 0.5f)).Append(box.TweenA(0f, 0.5f)).Repeat(-1);
         host.Frames(4);
         Assert.True(bounce.IsPlaying);
@@ -194,8 +194,8 @@ public class SequenceTests
     [Fact]
     public void A_yoyo_sequence_runs_its_callbacks_on_the_way_out_and_on_the_way_back()
     {
-        using var host = new HeadlessHost(Box.Frame);
-        var box = new Box();
+        using var host = new HeadlessHost(TweenBox.Frame);
+        var box = new TweenBox();
         var calls = new List<float>();
         Tween.Sequence().Append(box.TweenA(1f, 0.5f)).AppendCallback(() => calls.Add(Time.SinceStart))
             .Append(box.TweenB(1f, 0.5f)).Repeat(2, LoopMode.Yoyo);
@@ -208,8 +208,8 @@ public class SequenceTests
     [Fact]
     public void A_prepended_step_plays_before_everything_and_a_join_runs_with_it()
     {
-        using var host = new HeadlessHost(Box.Frame);
-        var box = new Box();
+        using var host = new HeadlessHost(TweenBox.Frame);
+        var box = new TweenBox();
         Tween.Sequence().Append(box.TweenA(1f, 0.5f)).Prepend(box.TweenB(1f, 0.5f)).Join(box.TweenA(-1f, 0.25f));
         host.Frames(4);
         Assert.Equal(0.5f, box.B, 1e-4f);

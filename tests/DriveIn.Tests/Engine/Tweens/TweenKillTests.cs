@@ -12,8 +12,8 @@ public class TweenKillTests
     [InlineData(true, 1f, 1)]
     public void A_kill_stops_where_it_is_or_completes_to_the_end_value(bool complete, float expected, int doneCalls)
     {
-        using var host = new HeadlessHost(Box.Frame);
-        var box = new Box();
+        using var host = new HeadlessHost(TweenBox.Frame);
+        var box = new TweenBox();
         var done = 0;
         var killed = 0;
         var tween = box.TweenA(1f, 1f).WhenDone(() => done++).WhenKilled(() => killed++);
@@ -33,7 +33,7 @@ public class TweenKillTests
     [Fact]
     public void Kill_by_target_ends_only_the_tweens_on_that_target_including_sequences_that_move_it()
     {
-        using var host = new HeadlessHost(Box.Frame);
+        using var host = new HeadlessHost(TweenBox.Frame);
         var a = new GameObject("a").Transform;
         var b = new GameObject("b").Transform;
         var doneA = 0;
@@ -56,7 +56,7 @@ public class TweenKillTests
     [Fact]
     public void Kill_by_target_with_completion_sets_the_end_values_and_runs_the_callbacks()
     {
-        using var host = new HeadlessHost(Box.Frame);
+        using var host = new HeadlessHost(TweenBox.Frame);
         var t = new GameObject("a").Transform;
         var done = 0;
         t.TweenLocalPosition(new(1, 2, 3), 1f).WhenDone(() => done++);
@@ -69,8 +69,8 @@ public class TweenKillTests
     [Fact]
     public void Kill_all_ends_every_tween_sequence_and_delayed_call_without_completing()
     {
-        using var host = new HeadlessHost(Box.Frame);
-        var box = new Box();
+        using var host = new HeadlessHost(TweenBox.Frame);
+        var box = new TweenBox();
         var calls = 0;
         box.TweenA(1f, 1f).WhenDone(() => calls++);
         Tween.DelayedCall(0.1f, () => calls++);
@@ -87,9 +87,9 @@ public class TweenKillTests
     [Fact]
     public void Kill_by_id_ends_the_tweens_given_that_id()
     {
-        using var host = new HeadlessHost(Box.Frame);
-        var a = new Box();
-        var b = new Box();
+        using var host = new HeadlessHost(TweenBox.Frame);
+        var a = new TweenBox();
+        var b = new TweenBox();
         a.TweenA(1f, 1f).SetId("popup");
         b.TweenA(1f, 1f).SetId("banner");
         Assert.Equal(1, Tween.KillWithId("popup", complete: true));
@@ -101,13 +101,13 @@ public class TweenKillTests
     [Fact]
     public void A_tween_on_a_destroyed_object_ends_quietly_without_running_its_callbacks()
     {
-        using var host = new HeadlessHost(Box.Frame);
+        using var host = new HeadlessHost(TweenBox.Frame);
         var go = new GameObject("car");
         var calls = 0;
         var move = go.Transform.TweenPosition(new(5, 0, 0), 1f).WhenDone(() => calls++).WhenKilled(() => calls++);
         var shake = go.Transform.ShakePosition(1f, 0.2f).Repeat(-1);
         var timer = Tween.DelayedCall(0.5f, () => calls++).SetTarget(go);
-        var box = new Box();
+        var box = new TweenBox();
         var fade = box.TweenA(1f, 1f).SetTarget(go.Transform);
         host.Frames(2);
         EngineObject.Destroy(go);
@@ -123,7 +123,7 @@ public class TweenKillTests
     [Fact]
     public void A_failing_setter_is_logged_once_and_its_tween_ends()
     {
-        using var host = new HeadlessHost(Box.Frame);
+        using var host = new HeadlessHost(TweenBox.Frame);
         var steps = 0;
         var tween = Tween.To(() => 0f, _ =>
         {
@@ -139,14 +139,14 @@ public class TweenKillTests
     [Fact]
     public void A_stale_handle_cannot_reach_the_tween_that_reuses_its_storage()
     {
-        using var host = new HeadlessHost(Box.Frame);
-        var first = new Box();
+        using var host = new HeadlessHost(TweenBox.Frame);
+        var first = new TweenBox();
         var old = first.TweenA(1f, 0.25f);
         host.Frames(5);
         Assert.False(old.IsActive);
 
         // The pooled storage of the finished tween now serves this one.
-        var second = new Box();
+        var second = new TweenBox();
         var fresh = second.TweenA(1f, 1f);
         old.Kill(complete: true);
         old.Pause();
@@ -162,7 +162,7 @@ public class TweenKillTests
     [Fact]
     public void The_default_handle_refers_to_nothing()
     {
-        using var host = new HeadlessHost(Box.Frame);
+        using var host = new HeadlessHost(TweenBox.Frame);
         Tween none = default;
         Assert.False(none.IsActive);
         Assert.False(none.IsPlaying);

@@ -11,8 +11,8 @@ public class TweenTimingTests
     [Fact]
     public void A_tween_moves_by_its_ease_and_lands_exactly_on_the_end_value()
     {
-        using var host = new HeadlessHost(Box.Frame);
-        var box = new Box();
+        using var host = new HeadlessHost(TweenBox.Frame);
+        var box = new TweenBox();
         var done = 0;
         var tween = Tween.To(() => box.A, v => box.A = v, 10f, 1f).Eased(Ease.InQuad).WhenDone(() => done++);
         host.Frames(8);
@@ -30,8 +30,8 @@ public class TweenTimingTests
     [Fact]
     public void New_tweens_ease_out_unless_told_otherwise()
     {
-        using var host = new HeadlessHost(Box.Frame);
-        var box = new Box();
+        using var host = new HeadlessHost(TweenBox.Frame);
+        var box = new TweenBox();
         Tween.To(() => box.A, v => box.A = v, 1f, 1f);
         host.Frames(8);
         Assert.Equal(Easing.Evaluate(Ease.OutQuad, 0.5f), box.A, 1e-4f);
@@ -40,8 +40,8 @@ public class TweenTimingTests
     [Fact]
     public void A_delay_holds_the_start_then_the_run_takes_its_full_duration()
     {
-        using var host = new HeadlessHost(Box.Frame);
-        var box = new Box { A = 4f };
+        using var host = new HeadlessHost(TweenBox.Frame);
+        var box = new TweenBox { A = 4f };
         var started = 0;
         box.TweenA(8f, 0.5f).Delayed(0.5f).WhenStarted(() => started++);
         host.Frames(8);
@@ -56,8 +56,8 @@ public class TweenTimingTests
     [Fact]
     public void Yoyo_runs_go_out_and_come_back_to_the_start()
     {
-        using var host = new HeadlessHost(Box.Frame);
-        var box = new Box { A = 1f };
+        using var host = new HeadlessHost(TweenBox.Frame);
+        var box = new TweenBox { A = 1f };
         var looped = 0;
         var done = 0;
         box.TweenA(1.2f, 0.5f).Repeat(2, LoopMode.Yoyo).WhenLooped(() => looped++).WhenDone(() => done++);
@@ -74,8 +74,8 @@ public class TweenTimingTests
     [Fact]
     public void A_yoyo_plays_its_ease_backwards_on_the_way_back()
     {
-        using var host = new HeadlessHost(Box.Frame);
-        var box = new Box();
+        using var host = new HeadlessHost(TweenBox.Frame);
+        var box = new TweenBox();
         Tween.To(() => box.A, v => box.A = v, 1f, 1f).Eased(Ease.InQuad).Repeat(2, LoopMode.Yoyo);
         host.Frames(16 + 4);
         // A quarter of the way back is the same place as three quarters of the way out.
@@ -85,8 +85,8 @@ public class TweenTimingTests
     [Fact]
     public void Incremental_runs_carry_on_from_where_the_last_ended()
     {
-        using var host = new HeadlessHost(Box.Frame);
-        var box = new Box { A = 2f };
+        using var host = new HeadlessHost(TweenBox.Frame);
+        var box = new TweenBox { A = 2f };
         box.TweenA(3f, 0.5f).Repeat(3, LoopMode.Incremental);
         host.Frames(12);
         Assert.Equal(3.5f, box.A, 1e-4f);
@@ -97,8 +97,8 @@ public class TweenTimingTests
     [Fact]
     public void Restart_runs_jump_back_to_the_start_and_endless_loops_never_finish()
     {
-        using var host = new HeadlessHost(Box.Frame);
-        var box = new Box();
+        using var host = new HeadlessHost(TweenBox.Frame);
+        var box = new TweenBox();
         var done = false;
         var tween = box.TweenA(1f, 0.5f).Repeat(-1).WhenDone(() => done = true);
         host.Frames(8 * 10 + 4);
@@ -111,9 +111,9 @@ public class TweenTimingTests
     [Fact]
     public void Unscaled_tweens_run_while_the_time_scale_is_zero_and_scaled_ones_stand_still()
     {
-        using var host = new HeadlessHost(Box.Frame);
-        var scaled = new Box();
-        var unscaled = new Box();
+        using var host = new HeadlessHost(TweenBox.Frame);
+        var scaled = new TweenBox();
+        var unscaled = new TweenBox();
         scaled.TweenA(1f, 1f);
         unscaled.TweenA(1f, 1f).SetUnscaled();
         Time.TimeScale = 0f;
@@ -129,7 +129,7 @@ public class TweenTimingTests
     [Fact]
     public void Delayed_calls_run_once_after_their_time_on_the_clock_they_were_given()
     {
-        using var host = new HeadlessHost(Box.Frame);
+        using var host = new HeadlessHost(TweenBox.Frame);
         var calls = new List<string>();
         Tween.DelayedCall(0.25f, () => calls.Add("scaled"));
         Tween.DelayedCall(0.25f, () => calls.Add("real"), unscaled: true);
@@ -148,9 +148,9 @@ public class TweenTimingTests
     [Fact]
     public void Relative_and_from_tweens_take_the_current_value_as_their_base()
     {
-        using var host = new HeadlessHost(Box.Frame);
-        var relative = new Box { A = 5f };
-        var from = new Box { A = 5f };
+        using var host = new HeadlessHost(TweenBox.Frame);
+        var relative = new TweenBox { A = 5f };
+        var from = new TweenBox { A = 5f };
         relative.TweenA(2f, 0.5f).Relative();
         from.TweenA(1f, 0.5f).AsFrom();
         Assert.Equal(1f, from.A);
@@ -165,8 +165,8 @@ public class TweenTimingTests
     [Fact]
     public void Pause_play_restart_and_a_kept_tween()
     {
-        using var host = new HeadlessHost(Box.Frame);
-        var box = new Box();
+        using var host = new HeadlessHost(TweenBox.Frame);
+        var box = new TweenBox();
         var done = 0;
         var tween = box.TweenA(1f, 0.5f).KeepWhenDone().WhenDone(() => done++);
         host.Frames(4);
@@ -194,8 +194,8 @@ public class TweenTimingTests
     [Fact]
     public void A_custom_curve_shapes_the_progress()
     {
-        using var host = new HeadlessHost(Box.Frame);
-        var box = new Box();
+        using var host = new HeadlessHost(TweenBox.Frame);
+        var box = new TweenBox();
         Tween.To(() => box.A, v => box.A = v, 1f, 1f).Eased(t => t * t * t);
         host.Frames(8);
         Assert.Equal(0.125f, box.A, 1e-4f);
@@ -204,9 +204,9 @@ public class TweenTimingTests
     [Fact]
     public void Callbacks_may_restart_or_kill_their_own_tween()
     {
-        using var host = new HeadlessHost(Box.Frame);
-        var replayed = new Box();
-        var stopped = new Box();
+        using var host = new HeadlessHost(TweenBox.Frame);
+        var replayed = new TweenBox();
+        var stopped = new TweenBox();
         var replays = 0;
         Tween again = default;
         again = replayed.TweenA(1f, 0.25f).WhenDone(() =>
@@ -233,7 +233,7 @@ public class TweenTimingTests
     [Fact]
     public void Vectors_colours_and_rotations_tween_half_way_and_land_on_their_ends()
     {
-        using var host = new HeadlessHost(Box.Frame);
+        using var host = new HeadlessHost(TweenBox.Frame);
         var position = new Vector2(0, 0);
         var colour = new Color(1, 0, 0, 0);
         var rotation = Quaternion.Identity;

@@ -3,7 +3,7 @@ using DriveIn.Engine.Tweens;
 namespace DriveIn.Tests.Engine.Tweens;
 
 /// <summary>A plain value holder and linear tweens on it, so that tests can read exact positions on the time line.</summary>
-internal sealed class Box
+internal sealed class TweenBox
 {
     // A sixteenth of a second is exact in binary, so frame sums land exactly on run boundaries.
     public const float Frame = 1f / 16f;
