@@ -27,7 +27,10 @@ internal sealed class DataAssetReader
         JsonDocument document;
         try
         {
-            document = JsonDocument.Parse(File.ReadAllBytes(filePath), _options);
+            ReadOnlyMemory<byte> bytes = File.ReadAllBytes(filePath);
+            // Editors on some systems start UTF-8 files with a byte-order mark, which the parser refuses.
+            if (bytes.Span.StartsWith("\uFEFF"u8)) bytes = bytes[3..];
+            document = JsonDocument.Parse(bytes, _options);
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
         {

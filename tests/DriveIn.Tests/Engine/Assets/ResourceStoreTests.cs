@@ -210,6 +210,16 @@ public class ResourceStoreTests
     }
 
     [Fact]
+    public void A_file_saved_with_a_byte_order_mark_loads()
+    {
+        using var host = new HeadlessHost();
+        using var folder = new TempResourceFolder(host.World);
+        folder.Write("Food/Popcorn.json", [0xEF, 0xBB, 0xBF, .. System.Text.Encoding.UTF8.GetBytes("""{ "$type": "Snack", "_price": 4 }""")]);
+
+        Assert.Equal(4, Resources.Load<Snack>("Food/Popcorn")?._price);
+    }
+
+    [Fact]
     public void Asking_for_the_wrong_class_gives_null_and_an_error()
     {
         using var host = new HeadlessHost();
