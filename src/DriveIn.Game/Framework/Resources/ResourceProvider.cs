@@ -1,4 +1,5 @@
 using System.Numerics;
+using DriveIn.Engine.Assets;
 using DriveIn.Engine.Core;
 using DriveIn.Engine.Diagnostics;
 using DriveIn.Engine.Templates;
@@ -22,10 +23,12 @@ public sealed class ResourceProvider : IResourceProvider
         foreach (var asset in EngineResources.LoadAll<T>(path))
         {
             if (byType.TryAdd(asset.GetType(), asset)) continue;
-            Log.Error($"Data error: '{path}' holds two {asset.GetType().Name} assets ({byType[asset.GetType()]} and {asset}); the first is kept");
+            Log.Error($"Data error: '{path}' holds two {asset.GetType().Name} assets ({PathOf(byType[asset.GetType()])} and {PathOf(asset)}); the first is kept");
         }
         return byType;
     }
+
+    private static string PathOf(object asset) => asset is DataAsset data ? data.ResourcePath : asset.ToString() ?? "";
 
     public List<T> LoadList<T>(string path) where T : class => EngineResources.LoadAll<T>(path);
 }

@@ -12,15 +12,15 @@ namespace DriveIn.Tests.Framework.Resources;
 
 public class ResourceProviderTests
 {
-    internal class Reward : DataAsset
+    internal class TestReward : DataAsset
     {
     }
 
-    internal sealed class MoneyReward : Reward
+    internal sealed class TestMoneyReward : TestReward
     {
     }
 
-    internal sealed class CopReward : Reward
+    internal sealed class TestCopReward : TestReward
     {
     }
 
@@ -33,16 +33,16 @@ public class ResourceProviderTests
     {
         using var host = new HeadlessHost();
         using var folder = new TempResourceFolder(host.World);
-        folder.Json("Rewards/A", """{ "$type": "MoneyReward" }""");
-        folder.Json("Rewards/B", """{ "$type": "CopReward" }""");
-        folder.Json("Rewards/More/C", """{ "$type": "MoneyReward" }""");
+        folder.Json("Rewards/A", """{ "$type": "TestMoneyReward" }""");
+        folder.Json("Rewards/B", """{ "$type": "TestCopReward" }""");
+        folder.Json("Rewards/More/C", """{ "$type": "TestMoneyReward" }""");
 
-        var rewards = new ResourceProvider().LoadTypeDictionary<Reward>("Rewards");
+        var rewards = new ResourceProvider().LoadTypeDictionary<TestReward>("Rewards");
 
         Assert.Equal(2, rewards.Count);
-        Assert.Same(EngineResources.Load<Reward>("Rewards/A"), rewards[typeof(MoneyReward)]);
-        Assert.Same(EngineResources.Load<Reward>("Rewards/B"), rewards[typeof(CopReward)]);
-        LogAssert.Logged(host.Logs, LogLevel.Error, "Data error", "'Rewards'", "MoneyReward", "A", "C", "first is kept");
+        Assert.Same(EngineResources.Load<TestReward>("Rewards/A"), rewards[typeof(TestMoneyReward)]);
+        Assert.Same(EngineResources.Load<TestReward>("Rewards/B"), rewards[typeof(TestCopReward)]);
+        LogAssert.Logged(host.Logs, LogLevel.Error, "Data error", "'Rewards'", "TestMoneyReward", "Rewards/A and Rewards/More/C", "first is kept");
     }
 
     [Fact]
@@ -50,15 +50,15 @@ public class ResourceProviderTests
     {
         using var host = new HeadlessHost();
         using var folder = new TempResourceFolder(host.World);
-        folder.Json("Rewards/Cop", """{ "$type": "CopReward" }""");
-        folder.Json("Rewards/Base", """{ "$type": "Reward" }""");
-        folder.Json("Rewards/Deep/Money", """{ "$type": "MoneyReward" }""");
+        folder.Json("Rewards/Cop", """{ "$type": "TestCopReward" }""");
+        folder.Json("Rewards/Base", """{ "$type": "TestReward" }""");
+        folder.Json("Rewards/Deep/Money", """{ "$type": "TestMoneyReward" }""");
 
         var provider = new ResourceProvider();
 
-        Assert.Equal(["Base", "Cop", "Money"], provider.LoadList<Reward>("Rewards").Select(r => r.Name));
-        Assert.Equal(["Money"], provider.LoadList<MoneyReward>("Rewards").Select(r => r.Name));
-        Assert.Same(provider.LoadList<Reward>("Rewards")[1], provider.Load<CopReward>("Rewards/Cop"));
+        Assert.Equal(["Base", "Cop", "Money"], provider.LoadList<TestReward>("Rewards").Select(r => r.Name));
+        Assert.Equal(["Money"], provider.LoadList<TestMoneyReward>("Rewards").Select(r => r.Name));
+        Assert.Same(provider.LoadList<TestReward>("Rewards")[1], provider.Load<TestCopReward>("Rewards/Cop"));
     }
 
     [Fact]
@@ -87,8 +87,8 @@ public class ResourceProviderTests
         var provider = new ResourceProvider();
 
         Assert.Null(provider.LoadInstance<Car>("Characters/Nobody"));
-        Assert.Null(provider.Load<Reward>("Rewards/None"));
-        Assert.Empty(provider.LoadTypeDictionary<Reward>("Rewards"));
+        Assert.Null(provider.Load<TestReward>("Rewards/None"));
+        Assert.Empty(provider.LoadTypeDictionary<TestReward>("Rewards"));
 
         LogAssert.Logged(host.Logs, LogLevel.Warning, "'Characters/Nobody'", "not found");
         LogAssert.Logged(host.Logs, LogLevel.Warning, "'Rewards/None'", "not found");
