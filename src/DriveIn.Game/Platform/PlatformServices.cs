@@ -13,7 +13,8 @@ public sealed class PlatformServices : IWorldService
 {
     public static PlatformServices Current => World.Current.Service<PlatformServices>();
 
-    public IAdvertisingService Advertising { get; set; } = new SimulatedAdvertisingService();
+    /// <summary>The advertising service; the game waits at start-up until there is one.</summary>
+    public IAdvertisingService? Advertising { get; set; }
 
     public IPushMessaging PushMessaging { get; set; } = new DesktopPushMessaging();
 

@@ -2,6 +2,7 @@ using DriveIn.Content;
 using DriveIn.Engine.Hosting;
 using DriveIn.Framework.Boot;
 using DriveIn.Framework.States;
+using DriveIn.Platform;
 
 namespace DriveIn.Tests.Support;
 
@@ -12,6 +13,7 @@ internal static class GameBoot
     {
         var host = new HeadlessHost();
         GameContent.Install(host.World);
+        PlatformServices.Current.Advertising = new InstantAdvertising();
         beforeBoot?.Invoke(host);
         host.World.Scenes.LoadSceneAsync(GameContent.BootSceneName);
         return host;
@@ -24,5 +26,5 @@ internal static class GameBoot
         host.RunUntil(() =>
             host.World.Scenes.ActiveScene.Name == sceneName
             && Boot.Game is not null
-            && StateMachine.CurrentState is LevelInfoInitState or GameLoopState, maxSeconds);
+            && StateMachine.CurrentState is LevelInfoInitState, maxSeconds);
 }

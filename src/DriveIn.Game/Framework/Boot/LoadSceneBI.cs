@@ -22,7 +22,7 @@ public sealed class LoadSceneBI : BootInstruction
 
     private IEnumerator WaitForAdvertsThenLoad()
     {
-        while (!GameInstance.Exist) yield return null;
+        while (!GameInstance.Exist || !GameInstance.I.HasAdvertising) yield return null;
         var gateway = GameInstance.I;
         yield return gateway.RunConsent();
         yield return new WaitUntil(() => gateway.IsAdvertisingReady);

@@ -7,7 +7,7 @@ namespace DriveIn.Framework.Core;
 /// Base of a scene component of which there is one at a time, made on demand when first asked for.
 /// A second one destroys itself and says so.
 /// </summary>
-public abstract class AManager<T> : Behaviour where T : AManager<T>
+public abstract class AManager<T> : Behaviour where T : AManager<T>, new()
 {
     private static T? m_instance;
     private bool m_initialized;

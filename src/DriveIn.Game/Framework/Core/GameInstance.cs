@@ -10,13 +10,12 @@ namespace DriveIn.Framework.Core;
 /// </summary>
 public sealed class GameInstance : AManager<GameInstance>
 {
-    private IAdvertisingService? _advertising;
-
     public override bool DontDOnLoad => true;
 
-    public bool IsAdvertisingReady => _advertising?.IsReady == true;
+    /// <summary>True once the platform has an advertising service for the game to reach.</summary>
+    public bool HasAdvertising => PlatformServices.Current.Advertising is not null;
 
-    public override void Init() => _advertising = PlatformServices.Current.Advertising;
+    public bool IsAdvertisingReady => PlatformServices.Current.Advertising?.IsReady == true;
 
     /// <summary>Settles the player's consent; the advertising service reports ready afterwards.</summary>
     public IEnumerator RunConsent() => Advertising.RequestConsent();
@@ -27,5 +26,6 @@ public sealed class GameInstance : AManager<GameInstance>
     public void ShowRewardedAdvert(object host, string placement, Action<bool> onComplete) =>
         Advertising.ShowRewarded(host, placement, onComplete);
 
-    private IAdvertisingService Advertising => _advertising ??= PlatformServices.Current.Advertising;
+    private static IAdvertisingService Advertising =>
+        PlatformServices.Current.Advertising ?? throw new InvalidOperationException("No advertising service yet");
 }
