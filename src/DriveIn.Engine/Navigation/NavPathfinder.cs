@@ -9,17 +9,11 @@ namespace DriveIn.Engine.Navigation;
 /// </summary>
 internal sealed class NavPathfinder
 {
-    private static readonly int[] StepX = { 1, -1, 0, 0, 1, 1, -1, -1 };
-    private static readonly int[] StepZ = { 0, 0, 1, -1, 1, -1, 1, -1 };
+    private const float Sqrt2 = 1.41421356f;
 
     private readonly NavigationGrid _grid;
-    private readonly float[] _cost;
-    private readonly float[] _estimate;
-    private readonly int[] _parent;
-    private readonly int[] _seen;
-    private readonly int[] _closed;
-    private readonly int[] _heap;
-    private readonly int[] _heapSlot;
+    private readonly CellRecord[] _records;
+    private readonly OpenCell[] _heap;
     private readonly int[] _cells;
     private int _heapCount;
     private int _search;
@@ -28,13 +22,8 @@ internal sealed class NavPathfinder
     {
         _grid = grid;
         var count = grid.CellCount;
-        _cost = new float[count];
-        _estimate = new float[count];
-        _parent = new int[count];
-        _seen = new int[count];
-        _closed = new int[count];
-        _heap = new int[count];
-        _heapSlot = new int[count];
+        _records = new CellRecord[count];
+        _heap = new OpenCell[count];
         _cells = new int[count];
     }
 
@@ -88,60 +77,76 @@ internal sealed class NavPathfinder
     private int Search(int startCell, int goalCell)
     {
         var grid = _grid;
+        var open = grid.OpenCells;
         var width = grid.Width;
+        var depth = grid.Depth;
         NextSearch();
-        var stamp = _search;
+        var records = _records;
+        var closedMark = _search * 2 + 1;
         var gx = goalCell % width;
         var gz = goalCell / width;
         _heapCount = 0;
-        _cost[startCell] = 0f;
-        _parent[startCell] = -1;
-        _seen[startCell] = stamp;
-        _estimate[startCell] = Estimate(startCell % width, startCell / width, gx, gz);
-        Push(startCell);
+        records[startCell] = new CellRecord { Mark = _search * 2, Cost = 0f, Parent = -1 };
+        Push(new OpenCell(startCell, Estimate(startCell % width, startCell / width, gx, gz), 0f));
         while (_heapCount > 0)
         {
             var cell = Pop();
+            ref var record = ref records[cell];
             if (cell == goalCell)
             {
-                LastCellPathLength = _cost[cell] * grid.CellSize;
+                LastCellPathLength = record.Cost * grid.CellSize;
                 return Unwind(goalCell);
             }
-            _closed[cell] = stamp;
+            record.Mark = closedMark;
             var cx = cell % width;
             var cz = cell / width;
-            for (var d = 0; d < 8; d++)
-            {
-                var dx = StepX[d];
-                var dz = StepZ[d];
-                var nx = cx + dx;
-                var nz = cz + dz;
-                if (!grid.IsWalkableCell(nx, nz)) continue;
-                if (dx != 0 && dz != 0 && (!grid.IsWalkableCell(cx + dx, cz) || !grid.IsWalkableCell(cx, cz + dz))) continue;
-                var next = nz * width + nx;
-                if (_closed[next] == stamp) continue;
-                var cost = _cost[cell] + NavigationGrid.StepCost(dx, dz);
-                if (_seen[next] != stamp)
-                {
-                    _seen[next] = stamp;
-                    _cost[next] = cost;
-                    _parent[next] = cell;
-                    _estimate[next] = cost + Estimate(nx, nz, gx, gz);
-                    Push(next);
-                }
-                else if (cost < _cost[next] - 1e-5f)
-                {
-                    _estimate[next] -= _cost[next] - cost;
-                    _cost[next] = cost;
-                    _parent[next] = cell;
-                    SiftUp(_heapSlot[next]);
-                }
-            }
+            var straight = record.Cost + 1f;
+            var diagonal = record.Cost + Sqrt2;
+            var west = cx > 0 && open[cell - 1];
+            var east = cx < width - 1 && open[cell + 1];
+            var south = cz > 0 && open[cell - width];
+            var north = cz < depth - 1 && open[cell + width];
+            if (west) Relax(cell, cell - 1, cx - 1, cz, straight, gx, gz);
+            if (east) Relax(cell, cell + 1, cx + 1, cz, straight, gx, gz);
+            if (south) Relax(cell, cell - width, cx, cz - 1, straight, gx, gz);
+            if (north) Relax(cell, cell + width, cx, cz + 1, straight, gx, gz);
+            // A diagonal step needs both cells beside it open, so no walker squeezes past a closed corner.
+            if (east && north && open[cell + width + 1]) Relax(cell, cell + width + 1, cx + 1, cz + 1, diagonal, gx, gz);
+            if (west && north && open[cell + width - 1]) Relax(cell, cell + width - 1, cx - 1, cz + 1, diagonal, gx, gz);
+            if (east && south && open[cell - width + 1]) Relax(cell, cell - width + 1, cx + 1, cz - 1, diagonal, gx, gz);
+            if (west && south && open[cell - width - 1]) Relax(cell, cell - width - 1, cx - 1, cz - 1, diagonal, gx, gz);
         }
         return 0;
     }
 
-    /// <summary>Keeps a corner only where the line from the previous corner would cross closed ground.</summary>
+    private void Relax(int from, int next, int nx, int nz, float cost, int gx, int gz)
+    {
+        ref var record = ref _records[next];
+        var openMark = _search * 2;
+        if (record.Mark == openMark + 1) return;
+        if (record.Mark != openMark)
+        {
+            record.Mark = openMark;
+            record.Cost = cost;
+            record.Parent = from;
+            Push(new OpenCell(next, cost + Estimate(nx, nz, gx, gz), cost));
+        }
+        else if (cost < record.Cost - 1e-5f)
+        {
+            var slot = record.HeapSlot;
+            var entry = _heap[slot];
+            entry.Total -= record.Cost - cost;
+            entry.Cost = cost;
+            record.Cost = cost;
+            record.Parent = from;
+            SiftUp(slot, entry);
+        }
+    }
+
+    /// <summary>
+    /// Keeps a corner only where the line from the previous corner would cross closed ground. Only the cells where
+    /// the cell path turns are tried: between two of them it runs straight, so each sees the next.
+    /// </summary>
     private void PullTight(int length, Vector3 start, Vector3 goal, List<Vector3> corners)
     {
         var grid = _grid;
@@ -150,7 +155,9 @@ internal sealed class NavPathfinder
         var previous = start;
         for (var i = 1; i < length; i++)
         {
-            var candidate = i == length - 1 ? goal : grid.CellCenter(_cells[i]);
+            var last = i == length - 1;
+            if (!last && RunsStraight(_cells[i - 1], _cells[i], _cells[i + 1])) continue;
+            var candidate = last ? goal : grid.CellCenter(_cells[i]);
             if (!grid.LineOfSight(anchor, candidate))
             {
                 corners.Add(previous);
@@ -161,12 +168,18 @@ internal sealed class NavPathfinder
         corners.Add(goal);
     }
 
+    private bool RunsStraight(int a, int b, int c)
+    {
+        var width = _grid.Width;
+        return b % width - a % width == c % width - b % width && b / width - a / width == c / width - b / width;
+    }
+
     private int Unwind(int goalCell)
     {
         var count = 0;
-        for (var c = goalCell; c >= 0; c = _parent[c]) count++;
+        for (var c = goalCell; c >= 0; c = _records[c].Parent) count++;
         var i = count;
-        for (var c = goalCell; c >= 0; c = _parent[c]) _cells[--i] = c;
+        for (var c = goalCell; c >= 0; c = _records[c].Parent) _cells[--i] = c;
         return count;
     }
 
@@ -179,69 +192,74 @@ internal sealed class NavPathfinder
 
     private void NextSearch()
     {
-        if (_search == int.MaxValue)
+        // Marks are twice the search number (open) or one more (closed); start over before they overflow.
+        if (_search >= int.MaxValue / 2 - 1)
         {
-            Array.Clear(_seen);
-            Array.Clear(_closed);
+            Array.Clear(_records);
             _search = 0;
         }
         _search++;
     }
 
-    // Open cells ordered by estimated total, the deeper one first on a tie so that searches run straight at the goal.
-    private bool Before(int a, int b) =>
-        _estimate[a] < _estimate[b] || (_estimate[a] == _estimate[b] && _cost[a] > _cost[b]);
-
-    private void Push(int cell)
-    {
-        _heap[_heapCount] = cell;
-        _heapSlot[cell] = _heapCount;
-        SiftUp(_heapCount++);
-    }
+    private void Push(in OpenCell entry) => SiftUp(_heapCount++, entry);
 
     private int Pop()
     {
-        var top = _heap[0];
+        var top = _heap[0].Cell;
         var last = _heap[--_heapCount];
-        if (_heapCount > 0)
-        {
-            _heap[0] = last;
-            _heapSlot[last] = 0;
-            SiftDown(0);
-        }
+        if (_heapCount > 0) SiftDown(0, last);
         return top;
     }
 
-    private void SiftUp(int slot)
+    private void SiftUp(int slot, OpenCell entry)
     {
-        var cell = _heap[slot];
         while (slot > 0)
         {
             var parentSlot = (slot - 1) >> 1;
             var parent = _heap[parentSlot];
-            if (!Before(cell, parent)) break;
+            if (!entry.Before(parent)) break;
             _heap[slot] = parent;
-            _heapSlot[parent] = slot;
+            _records[parent.Cell].HeapSlot = slot;
             slot = parentSlot;
         }
-        _heap[slot] = cell;
-        _heapSlot[cell] = slot;
+        _heap[slot] = entry;
+        _records[entry.Cell].HeapSlot = slot;
     }
 
-    private void SiftDown(int slot)
+    private void SiftDown(int slot, OpenCell entry)
     {
-        var cell = _heap[slot];
         while (true)
         {
             var child = 2 * slot + 1;
             if (child >= _heapCount) break;
-            if (child + 1 < _heapCount && Before(_heap[child + 1], _heap[child])) child++;
-            if (!Before(_heap[child], cell)) break;
-            _heap[slot] = _heap[child];
-            _heapSlot[_heap[slot]] = slot;
+            if (child + 1 < _heapCount && _heap[child + 1].Before(_heap[child])) child++;
+            var next = _heap[child];
+            if (!next.Before(entry)) break;
+            _heap[slot] = next;
+            _records[next.Cell].HeapSlot = slot;
             slot = child;
         }
-        _heap[slot] = cell;
-        _heapSlot[cell] = slot;
+        _heap[slot] = entry;
+        _records[entry.Cell].HeapSlot = slot;
+    }
+
+    /// <summary>What one search knows of a cell, kept together so that looking at a neighbour touches one place in memory.</summary>
+    private struct CellRecord
+    {
+        public int Mark;
+        public float Cost;
+        public int Parent;
+        public int HeapSlot;
+    }
+
+    /// <summary>A cell waiting in the open heap with its estimated total and its cost so far, kept together for fast comparing.</summary>
+    private struct OpenCell(int cell, float total, float cost)
+    {
+        public readonly int Cell = cell;
+        public float Total = total;
+        public float Cost = cost;
+
+        // Lower total first; on a tie the deeper one, so that searches run straight at the goal.
+        public readonly bool Before(in OpenCell other) => Total < other.Total || (Total == other.Total && Cost > other.Cost);
     }
 }

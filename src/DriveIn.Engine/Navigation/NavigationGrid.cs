@@ -9,8 +9,6 @@ namespace DriveIn.Engine.Navigation;
 /// </summary>
 public sealed class NavigationGrid
 {
-    private const float Sqrt2 = 1.41421356f;
-
     private readonly bool[] _inArea;
     private readonly ushort[] _blockers;
     private readonly bool[] _open;
@@ -108,7 +106,7 @@ public sealed class NavigationGrid
         return true;
     }
 
-    internal bool IsOpen(int cell) => _open[cell];
+    internal bool[] OpenCells => _open;
 
     internal void ClearAreas()
     {
@@ -213,8 +211,6 @@ public sealed class NavigationGrid
     }
 
     internal Vector3 CellCenter(int cell) => CellCenter(cell % Width, cell / Width);
-
-    internal static float StepCost(int dx, int dz) => dx != 0 && dz != 0 ? Sqrt2 : 1f;
 
     /// <summary>
     /// Follows the line cell by cell (every cell it touches, and both neighbours where it passes exactly through a
