@@ -11,11 +11,7 @@ public sealed class BoxCollider : Collider
     public Vector3 Size
     {
         get => _size;
-        set
-        {
-            _size = Vector3.Abs(value);
-            ShapeChanged();
-        }
+        set => SetShape(ref _size, Vector3.Abs(value));
     }
 
     internal override WorldShape BuildShape()

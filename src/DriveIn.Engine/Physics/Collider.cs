@@ -19,11 +19,7 @@ public abstract class Collider : Behaviour
     public Vector3 Center
     {
         get => _center;
-        set
-        {
-            _center = value;
-            ShapeChanged();
-        }
+        set => SetShape(ref _center, value);
     }
 
     /// <summary>The world-space box the volume fits in, as the object stands now.</summary>
@@ -64,8 +60,12 @@ public abstract class Collider : Behaviour
     /// <summary>The volume in world space from the transform as it is now.</summary>
     internal abstract WorldShape BuildShape();
 
-    /// <summary>Tells the physics that a size of the volume changed.</summary>
-    private protected void ShapeChanged() => ShapeVersion++;
+    /// <summary>Sets a measure of the volume and tells the physics to build it again.</summary>
+    private protected void SetShape<T>(ref T field, T value)
+    {
+        field = value;
+        ShapeVersion++;
+    }
 
     protected internal sealed override void OnEnable()
     {
