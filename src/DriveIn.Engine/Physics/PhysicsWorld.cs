@@ -287,7 +287,9 @@ public sealed class PhysicsWorld : IWorldService, IFrameSystem
         SweepMovers(SolverPairMargin, _moverPairs);
         for (var pass = 0; pass < SolverPasses; pass++)
         {
+            // Bodies part first and walls come last, so that a crowd never ends a step pressed into a wall.
             var pushed = false;
+            for (var i = 0; i < _moverPairs.Count; i++) pushed |= PushApart(_moverPairs[i]);
             for (var i = 0; i < _bodies.Count; i++)
             {
                 var body = _bodies[i];
@@ -298,7 +300,6 @@ public sealed class PhysicsWorld : IWorldService, IFrameSystem
                     if (!c.IsTrigger) pushed |= PushOutOfStatics(body, c);
                 }
             }
-            for (var i = 0; i < _moverPairs.Count; i++) pushed |= PushApart(_moverPairs[i]);
             if (!pushed) break;
         }
     }

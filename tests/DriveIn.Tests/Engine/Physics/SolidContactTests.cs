@@ -92,6 +92,22 @@ public class SolidContactTests
     }
 
     [Fact]
+    public void A_queue_pressing_against_a_wall_never_squeezes_its_first_one_into_it()
+    {
+        using var host = new HeadlessHost(0.02f);
+        var wall = PhysicsScene.Box("wall", new Vector3(-1f, 0f, 0f), new Vector3(2f, 2f, 10f));
+        var queue = new List<Rigidbody>();
+        for (var i = 0; i < 5; i++) queue.Add(PhysicsScene.Character($"customer {i}", new Vector3(0.6f + i * 0.9f, 0f, i * 0.1f)));
+
+        for (var step = 0; step < 30; step++)
+        {
+            foreach (var customer in queue) customer.Velocity = new Vector3(-3f, 0f, 0f);
+            host.Step();
+            foreach (var customer in queue) Assert.True(Gap(customer, wall) > -Tolerance, $"{customer.Name} is {-Gap(customer, wall)} inside the wall at step {step}");
+        }
+    }
+
+    [Fact]
     public void A_kinematic_body_is_not_pushed_but_pushes_a_dynamic_one_aside()
     {
         using var host = new HeadlessHost(0.02f);
