@@ -3,12 +3,13 @@ using BenchmarkDotNet.Attributes;
 using DriveIn.Engine.Core;
 using DriveIn.Engine.Hosting;
 using DriveIn.Engine.Navigation;
+using DriveIn.Engine.Physics;
 
 namespace DriveIn.Bench;
 
 /// <summary>
-/// Navigation on a lot the size of a fully built cinema (100 m by 60 m at 0.4 m cells): rows of parked cars and three
-/// long fences that make the way from one corner to the other wind back and forth.
+/// Navigation on a lot the size of a fully built cinema (100 m by 60 m at 0.4 m cells): rows of parked cars (carving
+/// obstacles) and three long fences (solid colliders) that make the way from one corner to the other wind back and forth.
 /// </summary>
 [MemoryDiagnoser]
 public class NavigationBenchmarks
@@ -34,20 +35,21 @@ public class NavigationBenchmarks
         surface.Areas.Add(new NavArea(new Vector2(50f, 30f), new Vector2(100f, 60f)));
 
         // Fences at x = 25, 50 and 75, open at the far, near and far end in turn.
-        Obstacle(new Vector3(25f, 0f, 25f), new Vector3(0.5f, 2f, 50f));
-        Obstacle(new Vector3(50f, 0f, 35f), new Vector3(0.5f, 2f, 50f));
-        Obstacle(new Vector3(75f, 0f, 25f), new Vector3(0.5f, 2f, 50f));
+        Fence(new Vector3(25f, 1f, 25f), new Vector3(0.5f, 2f, 50f));
+        Fence(new Vector3(50f, 1f, 35f), new Vector3(0.5f, 2f, 50f));
+        Fence(new Vector3(75f, 1f, 25f), new Vector3(0.5f, 2f, 50f));
         for (var row = 0; row < 4; row++)
         {
             for (var car = 0; car < 16; car++)
             {
                 var x = 5f + car * 6f;
                 if (MathF.Abs(x - 25f) < 3f || MathF.Abs(x - 50f) < 3f || MathF.Abs(x - 75f) < 3f) continue;
-                Obstacle(new Vector3(x, 0f, 8f + row * 12f), new Vector3(2f, 1.5f, 4.5f));
+                ParkedCar(new Vector3(x, 0f, 8f + row * 12f), new Vector3(2f, 1.5f, 4.5f));
             }
         }
 
         var navigation = _host.World.Service<NavigationWorld>();
+        navigation.Rebuild();
         _grid = navigation.GetGrid(_host.World.Scenes.ActiveScene)!;
         for (var i = 0; i < AgentCount; i++)
         {
@@ -86,7 +88,14 @@ public class NavigationBenchmarks
         _host.Step();
     }
 
-    private static void Obstacle(Vector3 center, Vector3 size)
+    private static void Fence(Vector3 center, Vector3 size)
+    {
+        var go = new GameObject("Fence");
+        go.Transform.Position = center;
+        go.AddComponent<BoxCollider>().Size = size;
+    }
+
+    private static void ParkedCar(Vector3 center, Vector3 size)
     {
         var go = new GameObject("Obstacle");
         go.Transform.Position = center;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using DriveIn.Engine.Physics;
 
 namespace DriveIn.Engine.Navigation;
 
@@ -32,11 +33,21 @@ internal readonly struct Footprint
     public float Top { get; }
 
     /// <summary>A box of the given half extents, placed and turned in the world; a tilted box is covered by the rectangle around its shadow.</summary>
-    public static Footprint Box(Vector3 center, Vector3 halfExtents, Quaternion rotation)
+    public static Footprint Box(Vector3 center, Vector3 halfExtents, Quaternion rotation) =>
+        Box(center,
+            Vector3.Transform(Vector3.UnitX, rotation) * halfExtents.X,
+            Vector3.Transform(Vector3.UnitY, rotation) * halfExtents.Y,
+            Vector3.Transform(Vector3.UnitZ, rotation) * halfExtents.Z);
+
+    /// <summary>What a solid collider covers, from its volume in the world.</summary>
+    public static Footprint Of(in WorldShape shape) =>
+        shape.Kind == ShapeKind.Box
+            ? Box(shape.Center, shape.AxisX * shape.HalfExtents.X, shape.AxisY * shape.HalfExtents.Y, shape.AxisZ * shape.HalfExtents.Z)
+            : Rounded(shape.P0, shape.P1, shape.Radius, shape.Min.Y, shape.Max.Y);
+
+    /// <summary>A box given by its centre and its three half axes (each as long as half the box along it).</summary>
+    private static Footprint Box(Vector3 center, Vector3 ax, Vector3 ay, Vector3 az)
     {
-        var ax = Vector3.Transform(Vector3.UnitX, rotation) * halfExtents.X;
-        var ay = Vector3.Transform(Vector3.UnitY, rotation) * halfExtents.Y;
-        var az = Vector3.Transform(Vector3.UnitZ, rotation) * halfExtents.Z;
         var forward = new Vector2(az.X, az.Z);
         if (forward.LengthSquared() < 1e-10f) forward = new Vector2(-ax.Z, ax.X);
         var u = forward.LengthSquared() < 1e-10f ? Vector2.UnitY : Vector2.Normalize(forward);

@@ -55,6 +55,18 @@ public sealed class NavigationGrid
     /// <summary>Changes whenever any cell opens or closes.</summary>
     public int Version { get; private set; }
 
+    /// <summary>Layers whose solid colliders close the ground.</summary>
+    internal HashSet<string> ObstacleLayers { get; } = new(StringComparer.Ordinal);
+
+    /// <summary>Bodies no higher than this above the ground are walked over.</summary>
+    internal float StepHeight { get; init; }
+
+    /// <summary>Bodies starting higher than this above the ground are walked under.</summary>
+    internal float AgentHeight { get; init; } = float.MaxValue;
+
+    /// <summary>What the solid colliders stood like when the grid was built (see the navigation world).</summary>
+    internal long StaticSignature { get; set; }
+
     /// <summary>How far the footprints of solid bodies are grown: the walker's radius, and never less than half a cell, so a thin wall still closes a row.</summary>
     internal float Inflation => MathF.Max(AgentRadius, CellSize * 0.5f);
 
@@ -132,6 +144,9 @@ public sealed class NavigationGrid
         }
         Version++;
     }
+
+    /// <summary>True when a body spans the heights a walker occupies.</summary>
+    internal bool Blocks(in Footprint footprint) => footprint.Top > Height + StepHeight && footprint.Bottom < Height + AgentHeight;
 
     /// <summary>Closes (delta +1) or reopens (delta -1) the cells a footprint covers; the same footprint always covers the same cells.</summary>
     internal void Stamp(in Footprint footprint, int delta)

@@ -2,6 +2,7 @@ using System.Numerics;
 using DriveIn.Engine.Core;
 using DriveIn.Engine.Hosting;
 using DriveIn.Engine.Navigation;
+using DriveIn.Engine.Physics;
 
 namespace DriveIn.Tests.Engine.Navigation;
 
@@ -18,6 +19,7 @@ internal sealed class NavScene
         Surface.Areas.Add(new NavArea(new Vector2(width / 2f, depth / 2f), new Vector2(width, depth)));
         Surface.ObstacleLayers.Add("Wall");
         Navigation = host.World.Service<NavigationWorld>();
+        host.World.Service<PhysicsWorld>().Layers.Define("Wall");
     }
 
     public HeadlessHost Host { get; }
@@ -39,6 +41,16 @@ internal sealed class NavScene
         obstacle.Carve = carve;
         go.SetActive(active);
         return obstacle;
+    }
+
+    /// <summary>A fixed solid box collider on the "Wall" layer (an obstacle layer of this lot).</summary>
+    public BoxCollider Wall(Vector3 center, Vector3 size, string layer = "Wall")
+    {
+        var go = new GameObject("Wall") { Layer = layer };
+        go.Transform.Position = center;
+        var box = go.AddComponent<BoxCollider>();
+        box.Size = size;
+        return box;
     }
 
     public NavObstacle Cylinder(Vector3 center, float radius)
