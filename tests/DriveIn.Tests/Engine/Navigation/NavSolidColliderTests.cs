@@ -93,10 +93,7 @@ public class NavSolidColliderTests
     {
         using var host = new HeadlessHost();
         var scene = new NavScene(host);
-        // A fence across the whole lot at x = 10 with a gate in it.
-        scene.Wall(new Vector3(10f, 1f, 5f), new Vector3(0.5f, 2f, 10f));
-        scene.Wall(new Vector3(10f, 1f, 16f), new Vector3(0.5f, 2f, 8f));
-        var gate = scene.Wall(new Vector3(10f, 1f, 11f), new Vector3(0.5f, 2f, 2f));
+        var gate = FenceWithGate(scene);
         var agent = scene.Agent(new Vector3(3f, 0f, 10f));
         var destination = new Vector3(17f, 0f, 10f);
 
@@ -119,9 +116,7 @@ public class NavSolidColliderTests
     {
         using var host = new HeadlessHost();
         var scene = new NavScene(host);
-        scene.Wall(new Vector3(10f, 1f, 5f), new Vector3(0.5f, 2f, 10f));
-        scene.Wall(new Vector3(10f, 1f, 16f), new Vector3(0.5f, 2f, 8f));
-        var gate = scene.Wall(new Vector3(10f, 1f, 11f), new Vector3(0.5f, 2f, 2f));
+        var gate = FenceWithGate(scene);
         var agent = scene.Agent(new Vector3(3f, 0f, 3f));
         var destination = new Vector3(17f, 0f, 10f);
         agent.SetDestination(destination);
@@ -132,5 +127,13 @@ public class NavSolidColliderTests
 
         Assert.Equal(NavPathStatus.Complete, agent.PathStatus);
         Assert.True(Vector3.Distance(destination, agent.Transform.Position) < 0.01f);
+    }
+
+    /// <summary>A fence across the whole lot at x = 10; the gate in it is returned shut.</summary>
+    private static BoxCollider FenceWithGate(NavScene scene)
+    {
+        scene.Wall(new Vector3(10f, 1f, 5f), new Vector3(0.5f, 2f, 10f));
+        scene.Wall(new Vector3(10f, 1f, 16f), new Vector3(0.5f, 2f, 8f));
+        return scene.Wall(new Vector3(10f, 1f, 11f), new Vector3(0.5f, 2f, 2f));
     }
 }
