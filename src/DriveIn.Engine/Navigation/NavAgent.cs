@@ -30,6 +30,7 @@ public sealed class NavAgent : Behaviour
     private bool _positionKnown;
     private NavObstacle? _slidingAlong;
     private float _slideSide;
+    private bool _warned;
 
     /// <summary>Top walking speed in metres per second.</summary>
     [Authored] public float Speed { get; set; } = 3.5f;
@@ -55,7 +56,7 @@ public sealed class NavAgent : Behaviour
     /// <summary>When off, the agent does not turn its object.</summary>
     [Authored] public bool UpdateRotation { get; set; } = true;
 
-    /// <summary>Holds the agent where it is without forgetting its path.</summary>
+    /// <summary>Holds the agent where it is without forgetting its path, until it is resumed or given a new destination.</summary>
     public bool IsStopped { get; set; }
 
     /// <summary>The point last asked for.</summary>
@@ -92,7 +93,10 @@ public sealed class NavAgent : Behaviour
         }
     }
 
-    /// <summary>Plans a path to <paramref name="target"/>; false when the agent is off or stands nowhere near walkable ground.</summary>
+    /// <summary>
+    /// Plans a path to <paramref name="target"/> and sets the agent going (a stopped agent resumes); false when the
+    /// agent is off or stands nowhere near walkable ground.
+    /// </summary>
     public bool SetDestination(Vector3 target)
     {
         if (IsDestroyed || !Enabled || !GameObject.ActiveInHierarchy)
@@ -103,16 +107,18 @@ public sealed class NavAgent : Behaviour
         _navigation ??= World.Current.Service<NavigationWorld>();
         SyncPosition();
         Destination = target;
+        IsStopped = false;
         var grid = _navigation.GridFor(GameObject);
         if (grid is null)
         {
-            Log.Warning($"{Name} was sent to {target} but its scene has no walkable ground", this);
+            WarnOnce($"{Name} was sent to {target} but its scene has no walkable ground");
             ResetPath();
             return false;
         }
         if (MoveEnd(grid, target)) return true;
         Plan(grid);
-        if (!_hasPath) Log.Warning($"{Name} stands too far from the walkable ground to walk to {target}", this);
+        if (!_hasPath) WarnOnce($"{Name} stands too far from the walkable ground to walk to {target}");
+        else _warned = false;
         return _hasPath;
     }
 
@@ -317,6 +323,14 @@ public sealed class NavAgent : Behaviour
         _hasPath = false;
         _currentSpeed = 0f;
         Velocity = Vector3.Zero;
+    }
+
+    // A walker sent somewhere every frame would otherwise repeat its complaint every frame.
+    private void WarnOnce(string message)
+    {
+        if (_warned) return;
+        _warned = true;
+        Log.Warning(message, this);
     }
 
     /// <summary>Takes the object's position as the agent's when someone else moved it; true when that happened mid-path.</summary>

@@ -13,6 +13,9 @@ namespace DriveIn.Engine.Navigation;
 /// </summary>
 public sealed class NavigationWorld : IWorldService, IFrameSystem
 {
+    // About 60 MB of grid and search buffers: far more ground than a cinema has, at its usual cell size.
+    private const float MaxCells = 2_000_000f;
+
     private readonly Dictionary<Scene, NavigationGrid?> _grids = new();
     private readonly HashSet<Scene> _dirty = new();
     private readonly List<Scene> _scratchScenes = new();
@@ -150,6 +153,14 @@ public sealed class NavigationWorld : IWorldService, IFrameSystem
             }
         }
         var cellSize = first.CellSize > 0.01f ? first.CellSize : 0.4f;
+        var cells = (max.X - min.X) / cellSize * ((max.Y - min.Y) / cellSize);
+        if (cells > MaxCells)
+        {
+            // A little over, as the cells round up at the edges.
+            var coarser = cellSize * MathF.Sqrt(cells / MaxCells) * 1.01f;
+            Log.Warning($"The walkable ground of scene '{scene.Name}' would need {cells:0} cells of {cellSize} m; it uses cells of {coarser:0.##} m", first);
+            cellSize = coarser;
+        }
         var grid = new NavigationGrid(min, max, cellSize, MathF.Max(first.AgentRadius, 0f), height)
         {
             StepHeight = first.StepHeight,

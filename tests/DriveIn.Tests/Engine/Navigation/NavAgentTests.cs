@@ -168,6 +168,34 @@ public class NavAgentTests
     }
 
     [Fact]
+    public void A_new_destination_sets_a_stopped_agent_going_again()
+    {
+        using var host = new HeadlessHost();
+        var scene = new NavScene(host);
+        var agent = scene.Agent(West);
+        agent.Stop();
+
+        agent.SetDestination(East);
+
+        Assert.False(agent.IsStopped);
+        scene.Walk(agent);
+        Assert.True(Vector3.Distance(East, agent.Transform.Position) < 0.01f);
+    }
+
+    [Fact]
+    public void An_agent_sent_again_and_again_from_off_the_ground_complains_once()
+    {
+        using var host = new HeadlessHost();
+        var scene = new NavScene(host);
+        var agent = scene.Agent(new Vector3(60f, 0f, 60f));
+
+        for (var i = 0; i < 5; i++) Assert.False(agent.SetDestination(East));
+
+        Assert.Single(host.Logs.Messages(LogLevel.Warning), m => m.Contains("too far from the walkable ground"));
+        Assert.False(agent.HasPath);
+    }
+
+    [Fact]
     public void Agents_stand_still_while_time_is_frozen()
     {
         using var host = new HeadlessHost();

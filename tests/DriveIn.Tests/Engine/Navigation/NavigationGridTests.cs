@@ -236,6 +236,20 @@ public class NavigationGridTests
         Assert.Null(navigation.GetGrid(host.World.Scenes.ActiveScene));
     }
 
+    [Fact]
+    public void Ground_too_large_for_its_cell_size_gets_coarser_cells_and_a_warning()
+    {
+        using var host = new HeadlessHost();
+        var scene = new NavScene(host, 2000f, 2000f, cellSize: 0.25f);
+
+        var grid = scene.Grid;
+
+        Assert.True(grid.CellCount <= 2_000_000, $"{grid.CellCount} cells");
+        Assert.True(grid.CellSize > 1f);
+        Assert.Contains(host.Logs.Messages(DriveIn.Engine.Diagnostics.LogLevel.Warning), m => m.Contains("uses cells of"));
+        Assert.True(grid.IsWalkable(new Vector3(1500f, 0f, 1500f)));
+    }
+
     private static (NavigationGrid Grid, Vector3 Start, Vector3 Goal) BuildMaze(HeadlessHost host, string[] rows)
     {
         var depth = rows.Length;
