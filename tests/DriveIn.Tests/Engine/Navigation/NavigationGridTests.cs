@@ -160,6 +160,20 @@ public class NavigationGridTests
     }
 
     [Fact]
+    public void A_reshaped_obstacle_carves_its_new_footprint_in_the_next_frame()
+    {
+        using var host = new HeadlessHost();
+        var scene = new NavScene(host);
+        var box = scene.Box(new Vector3(10f, 0f, 10f), new Vector3(1f, 1f, 1f));
+        Assert.True(scene.Grid.IsWalkable(new Vector3(12.5f, 0f, 10f)));
+
+        box.Size = new Vector3(5f, 1f, 1f);
+        host.Step();
+
+        Assert.False(scene.Grid.IsWalkable(new Vector3(12.3f, 0f, 10f)));
+    }
+
+    [Fact]
     public void Overlapping_obstacles_keep_the_shared_ground_closed_until_both_are_gone()
     {
         using var host = new HeadlessHost();
