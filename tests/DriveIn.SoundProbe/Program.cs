@@ -1,0 +1,72 @@
+using System.Globalization;
+using DriveIn.Desktop.Audio;
+using DriveIn.Engine.Audio;
+using DriveIn.Engine.Core;
+using DriveIn.Engine.Hosting;
+
+namespace DriveIn.SoundProbe;
+
+/// <summary>
+/// Plays a clip through the desktop audio backend, with a number of voices at once, and closes the device. The
+/// sound tests run it as a child process, so that it meets the audio configuration they give it.
+/// Exit codes: 0 played, 2 bad arguments, 3 no audio device, 4 unreadable clip.
+/// </summary>
+public static class Program
+{
+    private const float FrameTime = 1f / 60f;
+    private const string Usage = "usage: DriveIn.SoundProbe <clip file> <volume> <voices> <seconds to loop, 0 to play once>";
+
+    public static int Main(string[] args)
+    {
+        if (args.Length != 4 || !TryNumber(args[1], out var volume) || !int.TryParse(args[2], out var voices)
+            || voices < 1 || !TryNumber(args[3], out var loopSeconds))
+        {
+            Console.Error.WriteLine(Usage);
+            return 2;
+        }
+        using var host = new HeadlessHost(FrameTime);
+        try
+        {
+            return Play(host, args[0], volume, voices, loopSeconds);
+        }
+        finally
+        {
+            foreach (var entry in host.Logs.Entries) Console.WriteLine($"{entry.Level}: {entry.Message}");
+        }
+    }
+
+    private static int Play(HeadlessHost host, string file, float volume, int voices, float loopSeconds)
+    {
+        var audio = host.World.Service<AudioSystem>();
+        audio.Backend = RaylibAudioBackend.OpenOrSilent();
+        if (!audio.Backend.IsAudible) return 3;
+        var clip = AudioClip.FromFile(Path.GetFileNameWithoutExtension(file), file);
+        if (clip is null) return 4;
+
+        var sources = new List<AudioSource>();
+        for (var i = 0; i < voices; i++)
+        {
+            var source = new GameObject($"voice {i}").AddComponent<AudioSource>();
+            source.Clip = clip;
+            source.Volume = volume;
+            source.Loop = loopSeconds > 0f;
+            sources.Add(source);
+        }
+        foreach (var source in sources) source.Play();
+
+        var limit = loopSeconds > 0f ? loopSeconds : clip.Length + 1f;
+        var elapsed = 0f;
+        while (sources.Exists(s => s.IsPlaying) && elapsed < limit)
+        {
+            host.Step();
+            Thread.Sleep(TimeSpan.FromSeconds(FrameTime));
+            elapsed += FrameTime;
+        }
+        foreach (var source in sources) source.Stop();
+        Console.WriteLine($"Played {clip.Name} ({clip.Length:0.00} s) with {voices} voice(s) for {elapsed:0.00} s");
+        return 0;
+    }
+
+    private static bool TryNumber(string text, out float value) =>
+        float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out value);
+}

@@ -1,0 +1,140 @@
+using System.Buffers.Binary;
+using System.Diagnostics;
+using System.Globalization;
+using System.Runtime.InteropServices;
+
+namespace DriveIn.Tests.Window;
+
+/// <summary>
+/// Real sound through the desktop backend. ALSA's default device is sent to a file by an .asoundrc in a home of
+/// the test's own, so what the device plays lands there as 32-bit float samples and can be measured. The player
+/// runs in a child process, because ALSA reads its configuration once, from the home the process starts with.
+/// </summary>
+public sealed class SoundWindowTests : IDisposable
+{
+    private const string AsoundRc = "pcm.!default { type file slave.pcm \"null\" file \"out.raw\" format \"raw\" }\n";
+    private const float ToneAmplitude = 0.4f;
+
+    /// <summary>A centred voice is heard on each side at this share of its level (Raylib's pan law: 0.5 x 0.5 x (3 - 0.5²)).</summary>
+    private const float CentreGain = 0.6875f;
+
+    private const float Heard = ToneAmplitude * CentreGain;
+
+    private readonly string _home = Directory.CreateTempSubdirectory("drivein-sound-").FullName;
+
+    public SoundWindowTests() => File.WriteAllText(Path.Combine(_home, ".asoundrc"), AsoundRc);
+
+    public void Dispose() => Directory.Delete(_home, recursive: true);
+
+    [AlsaTheory]
+    // Tone length (seconds), volume, voices at once, seconds to loop (0: once), the loudest sample's range. Two
+    // voices of one clip overlap (louder than one, up to twice as loud as their phases meet); a long clip streams.
+    [InlineData(0.4f, 1f, 1, 0f, Heard - 0.02f, Heard + 0.02f)]
+    [InlineData(0.4f, 0.25f, 1, 0f, Heard * 0.25f - 0.01f, Heard * 0.25f + 0.01f)]
+    [InlineData(0.4f, 1f, 2, 0f, Heard * 1.3f, Heard * 2f + 0.02f)]
+    [InlineData(12f, 0.5f, 1, 1f, Heard * 0.5f - 0.01f, Heard * 0.5f + 0.01f)]
+    public void A_played_sound_reaches_the_device_at_its_volume(float seconds, float volume, int voices, float loopSeconds, float low, float high)
+    {
+        var tone = Path.Combine(_home, "tone.wav");
+        WriteTone(tone, seconds);
+
+        var (exitCode, output) = RunProbe(tone, volume, voices, loopSeconds);
+
+        Assert.True(exitCode == 0, $"the sound probe ended with {exitCode}:\n{output}");
+        var samples = ReadSamples(Path.Combine(_home, "out.raw"));
+        var loudest = samples.Max(MathF.Abs);
+        Assert.InRange(loudest, low, high);
+        // Stereo frames: a mono clip is heard on both sides.
+        var left = samples.Where((_, i) => i % 2 == 0).Max(MathF.Abs);
+        var right = samples.Where((_, i) => i % 2 == 1).Max(MathF.Abs);
+        Assert.True(MathF.Abs(left - right) < 0.01f, $"left {left}, right {right}");
+    }
+
+    [AlsaFact]
+    public void Without_a_device_the_game_runs_silent_and_says_so_once()
+    {
+        File.WriteAllText(Path.Combine(_home, ".asoundrc"), "pcm.!default { type hw card 99 }\n");
+        var tone = Path.Combine(_home, "tone.wav");
+        WriteTone(tone, 0.2f);
+
+        var (exitCode, output) = RunProbe(tone, 1f, 1, 0f);
+
+        Assert.True(exitCode == 3, $"the sound probe ended with {exitCode}:\n{output}");
+        var lines = output.Split('\n').Where(l => l.StartsWith("Info: No audio device", StringComparison.Ordinal)).ToList();
+        Assert.Equal(new[] { "Info: No audio device: the game runs silent" }, lines);
+    }
+
+    private (int ExitCode, string Output) RunProbe(string clip, float volume, int voices, float loopSeconds)
+    {
+        var probe = Path.Combine(AppContext.BaseDirectory, "DriveIn.SoundProbe.dll");
+        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
+        {
+            WorkingDirectory = _home,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
+        foreach (var argument in new[] { "exec", probe, clip, Invariant(volume), Invariant(voices), Invariant(loopSeconds) })
+            start.ArgumentList.Add(argument);
+        start.Environment["HOME"] = _home;
+        using var process = Process.Start(start)!;
+        var stderr = process.StandardError.ReadToEndAsync();
+        var stdout = process.StandardOutput.ReadToEnd();
+        if (!process.WaitForExit(TimeSpan.FromSeconds(60)))
+        {
+            process.Kill(entireProcessTree: true);
+            Assert.Fail($"the sound probe did not finish:\n{stdout}");
+        }
+        return (process.ExitCode, stdout + stderr.Result);
+    }
+
+    private static string Invariant(IFormattable value) => value.ToString(null, CultureInfo.InvariantCulture);
+
+    /// <summary>A 440 Hz sine of <see cref="ToneAmplitude"/>, 16-bit mono at 44.1 kHz.</summary>
+    private static void WriteTone(string path, float seconds)
+    {
+        const int rate = 44100;
+        var frames = (int)(seconds * rate);
+        var data = new byte[44 + frames * 2];
+        var span = data.AsSpan();
+        "RIFF"u8.CopyTo(span);
+        BinaryPrimitives.WriteInt32LittleEndian(span[4..], data.Length - 8);
+        "WAVEfmt "u8.CopyTo(span[8..]);
+        BinaryPrimitives.WriteInt32LittleEndian(span[16..], 16);
+        BinaryPrimitives.WriteInt16LittleEndian(span[20..], 1);
+        BinaryPrimitives.WriteInt16LittleEndian(span[22..], 1);
+        BinaryPrimitives.WriteInt32LittleEndian(span[24..], rate);
+        BinaryPrimitives.WriteInt32LittleEndian(span[28..], rate * 2);
+        BinaryPrimitives.WriteInt16LittleEndian(span[32..], 2);
+        BinaryPrimitives.WriteInt16LittleEndian(span[34..], 16);
+        "data"u8.CopyTo(span[36..]);
+        BinaryPrimitives.WriteInt32LittleEndian(span[40..], frames * 2);
+        for (var i = 0; i < frames; i++)
+        {
+            var sample = ToneAmplitude * MathF.Sin(2f * MathF.PI * 440f * i / rate);
+            BinaryPrimitives.WriteInt16LittleEndian(span[(44 + i * 2)..], (short)MathF.Round(sample * short.MaxValue));
+        }
+        File.WriteAllBytes(path, data);
+    }
+
+    private static float[] ReadSamples(string path)
+    {
+        Assert.True(File.Exists(path), "the device wrote nothing");
+        var bytes = File.ReadAllBytes(path);
+        return MemoryMarshal.Cast<byte, float>(bytes.AsSpan(0, bytes.Length / 4 * 4)).ToArray();
+    }
+
+    private static string? NoAlsa() =>
+        OperatingSystem.IsLinux() && NativeLibrary.TryLoad("libasound.so.2", out _)
+            ? null
+            : "Needs ALSA (libasound.so.2), which this machine does not have";
+
+    private sealed class AlsaFactAttribute : FactAttribute
+    {
+        public AlsaFactAttribute() => Skip = NoAlsa();
+    }
+
+    private sealed class AlsaTheoryAttribute : TheoryAttribute
+    {
+        public AlsaTheoryAttribute() => Skip = NoAlsa();
+    }
+}
