@@ -2,6 +2,7 @@ using DriveIn.Engine.Controls;
 using DriveIn.Engine.Diagnostics;
 using DriveIn.Engine.Routines;
 using DriveIn.Engine.Scenes;
+using DriveIn.Engine.Storage;
 using DriveIn.Engine.Templates;
 using DriveIn.Engine.Timing;
 
@@ -25,6 +26,7 @@ public sealed class World : IDisposable
     private int _batchDepth;
     private bool _updateListHasHoles;
     private float _fixedAccumulator;
+    private IPreferenceStore? _preferences;
 
     public World()
     {
@@ -55,6 +57,13 @@ public sealed class World : IDisposable
     public IClock Clock { get; set; } = new SystemClock();
 
     public System.Random Random { get; set; } = new();
+
+    /// <summary>The player's saved progress and settings; the host gives each world its store, the world closes it.</summary>
+    public IPreferenceStore Preferences
+    {
+        get => _preferences ?? throw new InvalidOperationException("This world has no preference store; its host sets one");
+        set => _preferences = value;
+    }
 
     public int ScreenWidth { get; set; } = 1280;
 
@@ -393,6 +402,7 @@ public sealed class World : IDisposable
             foreach (var root in scene.RootObjects.ToArray()) DestroyNow(root);
         }
         foreach (var service in _services.Values) (service as IDisposable)?.Dispose();
+        (_preferences as IDisposable)?.Dispose();
         if (_current == this) _current = null;
     }
 }
