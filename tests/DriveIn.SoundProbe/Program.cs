@@ -52,7 +52,10 @@ public static class Program
             source.Loop = loopSeconds > 0f;
             sources.Add(source);
         }
+        // Started under the pause that an advert uses, so that the voices set off together once it lifts.
+        audio.PauseAll(true);
         foreach (var source in sources) source.Play();
+        audio.PauseAll(false);
 
         var limit = loopSeconds > 0f ? loopSeconds : clip.Length + 1f;
         var elapsed = 0f;

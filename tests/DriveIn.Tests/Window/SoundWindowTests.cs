@@ -13,12 +13,13 @@ namespace DriveIn.Tests.Window;
 public sealed class SoundWindowTests : IDisposable
 {
     private const string AsoundRc = "pcm.!default { type file slave.pcm \"null\" file \"out.raw\" format \"raw\" }\n";
-    private const float ToneAmplitude = 0.4f;
+    /// <summary>The clips are a steady level rather than a tone, so that voices add up whatever their phase.</summary>
+    private const float ClipLevel = 0.4f;
 
     /// <summary>A centred voice is heard on each side at this share of its level (Raylib's pan law: 0.5 x 0.5 x (3 - 0.5²)).</summary>
     private const float CentreGain = 0.6875f;
 
-    private const float Heard = ToneAmplitude * CentreGain;
+    private const float Heard = ClipLevel * CentreGain;
 
     private readonly string _home = Directory.CreateTempSubdirectory("drivein-sound-").FullName;
 
@@ -27,37 +28,34 @@ public sealed class SoundWindowTests : IDisposable
     public void Dispose() => Directory.Delete(_home, recursive: true);
 
     [AlsaTheory]
-    // Tone length (seconds), volume, voices at once, seconds to loop (0: once), the loudest sample's range. Two
-    // voices of one clip overlap (louder than one, up to twice as loud as their phases meet); a long clip streams.
-    [InlineData(0.4f, 1f, 1, 0f, Heard - 0.02f, Heard + 0.02f)]
-    [InlineData(0.4f, 0.25f, 1, 0f, Heard * 0.25f - 0.01f, Heard * 0.25f + 0.01f)]
-    [InlineData(0.4f, 1f, 2, 0f, Heard * 1.3f, Heard * 2f + 0.02f)]
-    [InlineData(12f, 0.5f, 1, 1f, Heard * 0.5f - 0.01f, Heard * 0.5f + 0.01f)]
-    public void A_played_sound_reaches_the_device_at_its_volume(float seconds, float volume, int voices, float loopSeconds, float low, float high)
+    // Clip length (seconds), volume, voices at once, seconds to loop (0: once), the level heard. Two voices of one
+    // clip sound together; a long clip streams from its file.
+    [InlineData(0.4f, 1f, 1, 0f, Heard)]
+    [InlineData(0.4f, 0.25f, 1, 0f, Heard * 0.25f)]
+    [InlineData(0.4f, 1f, 2, 0f, Heard * 2f)]
+    [InlineData(12f, 0.5f, 1, 0.5f, Heard * 0.5f)]
+    public void A_played_sound_reaches_the_device_at_its_volume(float seconds, float volume, int voices, float loopSeconds, float heard)
     {
-        var tone = Path.Combine(_home, "tone.wav");
-        WriteTone(tone, seconds);
+        var clip = Path.Combine(_home, "level.wav");
+        WriteLevel(clip, seconds);
 
-        var (exitCode, output) = RunProbe(tone, volume, voices, loopSeconds);
+        var (exitCode, output) = RunProbe(clip, volume, voices, loopSeconds);
 
         Assert.True(exitCode == 0, $"the sound probe ended with {exitCode}:\n{output}");
-        var samples = ReadSamples(Path.Combine(_home, "out.raw"));
-        var loudest = samples.Max(MathF.Abs);
-        Assert.InRange(loudest, low, high);
-        // Stereo frames: a mono clip is heard on both sides.
-        var left = samples.Where((_, i) => i % 2 == 0).Max(MathF.Abs);
-        var right = samples.Where((_, i) => i % 2 == 1).Max(MathF.Abs);
-        Assert.True(MathF.Abs(left - right) < 0.01f, $"left {left}, right {right}");
+        var (left, right) = LoudestOnEachSide(Path.Combine(_home, "out.raw"));
+        Assert.InRange(left, heard - 0.01f, heard + 0.01f);
+        // A mono clip is heard on both sides alike.
+        Assert.InRange(right, left - 0.001f, left + 0.001f);
     }
 
     [AlsaFact]
     public void Without_a_device_the_game_runs_silent_and_says_so_once()
     {
         File.WriteAllText(Path.Combine(_home, ".asoundrc"), "pcm.!default { type hw card 99 }\n");
-        var tone = Path.Combine(_home, "tone.wav");
-        WriteTone(tone, 0.2f);
+        var clip = Path.Combine(_home, "level.wav");
+        WriteLevel(clip, 0.2f);
 
-        var (exitCode, output) = RunProbe(tone, 1f, 1, 0f);
+        var (exitCode, output) = RunProbe(clip, 1f, 1, 0f);
 
         Assert.True(exitCode == 3, $"the sound probe ended with {exitCode}:\n{output}");
         var lines = output.Split('\n').Where(l => l.StartsWith("Info: No audio device", StringComparison.Ordinal)).ToList();
@@ -89,8 +87,11 @@ public sealed class SoundWindowTests : IDisposable
 
     private static string Invariant(IFormattable value) => value.ToString(null, CultureInfo.InvariantCulture);
 
-    /// <summary>A 440 Hz sine of <see cref="ToneAmplitude"/>, 16-bit mono at 44.1 kHz.</summary>
-    private static void WriteTone(string path, float seconds)
+    /// <summary>
+    /// A steady <see cref="ClipLevel"/>, 16-bit mono at 44.1 kHz, eased in and out over 20 ms: a sudden step would
+    /// ring past its level in the device's resampler.
+    /// </summary>
+    private static void WriteLevel(string path, float seconds)
     {
         const int rate = 44100;
         var frames = (int)(seconds * rate);
@@ -108,19 +109,29 @@ public sealed class SoundWindowTests : IDisposable
         BinaryPrimitives.WriteInt16LittleEndian(span[34..], 16);
         "data"u8.CopyTo(span[36..]);
         BinaryPrimitives.WriteInt32LittleEndian(span[40..], frames * 2);
+        const int ease = rate / 50;
         for (var i = 0; i < frames; i++)
         {
-            var sample = ToneAmplitude * MathF.Sin(2f * MathF.PI * 440f * i / rate);
+            var edge = Math.Min(1f, Math.Min(i, frames - 1 - i) / (float)ease);
+            var sample = ClipLevel * 0.5f * (1f - MathF.Cos(MathF.PI * edge));
             BinaryPrimitives.WriteInt16LittleEndian(span[(44 + i * 2)..], (short)MathF.Round(sample * short.MaxValue));
         }
         File.WriteAllBytes(path, data);
     }
 
-    private static float[] ReadSamples(string path)
+    /// <summary>The loudest sample of each channel in what the device wrote: interleaved stereo 32-bit floats.</summary>
+    private static (float Left, float Right) LoudestOnEachSide(string path)
     {
         Assert.True(File.Exists(path), "the device wrote nothing");
         var bytes = File.ReadAllBytes(path);
-        return MemoryMarshal.Cast<byte, float>(bytes.AsSpan(0, bytes.Length / 4 * 4)).ToArray();
+        var samples = MemoryMarshal.Cast<byte, float>(bytes.AsSpan(0, bytes.Length / 8 * 8));
+        float left = 0f, right = 0f;
+        for (var i = 0; i < samples.Length; i += 2)
+        {
+            left = MathF.Max(left, MathF.Abs(samples[i]));
+            right = MathF.Max(right, MathF.Abs(samples[i + 1]));
+        }
+        return (left, right);
     }
 
     private static string? NoAlsa() =>
