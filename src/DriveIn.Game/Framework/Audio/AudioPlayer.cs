@@ -67,7 +67,7 @@ public sealed class AudioPlayer : IAudioPlayer
         data.ApplyTo(instance.AudioSource);
         instance.AudioSource.Loop = false;
         instance.Play();
-        if (!_audioInstances.Contains(instance)) _audioInstances.Add(instance);
+        _audioInstances.Add(instance);
         return instance;
     }
 
