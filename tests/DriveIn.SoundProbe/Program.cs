@@ -14,12 +14,18 @@ namespace DriveIn.SoundProbe;
 public static class Program
 {
     private const float FrameTime = 1f / 60f;
-    private const string Usage = "usage: DriveIn.SoundProbe <clip file> <volume> <voices> <seconds to loop, 0 to play once>";
+
+    // A device that writes to a file takes samples as fast as it can, so the frames need not wait for real time;
+    // the short pauses only let its thread mix what was started, and the file stays small.
+    private static readonly TimeSpan FramePause = TimeSpan.FromMilliseconds(1);
+    private static readonly TimeSpan SettlePause = TimeSpan.FromMilliseconds(30);
+    private const string Usage =
+        "usage: DriveIn.SoundProbe <clip file> <volume> <voices> <once|loop> <seconds to play before stopping, 0 for the whole clip>";
 
     public static int Main(string[] args)
     {
-        if (args.Length != 4 || !TryNumber(args[1], out var volume) || !int.TryParse(args[2], out var voices)
-            || voices < 1 || !TryNumber(args[3], out var loopSeconds))
+        if (args.Length != 5 || !TryNumber(args[1], out var volume) || !int.TryParse(args[2], out var voices)
+            || voices < 1 || args[3] is not ("once" or "loop") || !TryNumber(args[4], out var seconds))
         {
             Console.Error.WriteLine(Usage);
             return 2;
@@ -27,7 +33,7 @@ public static class Program
         using var host = new HeadlessHost(FrameTime);
         try
         {
-            return Play(host, args[0], volume, voices, loopSeconds);
+            return Play(host, args[0], volume, voices, args[3] == "loop", seconds);
         }
         finally
         {
@@ -35,7 +41,7 @@ public static class Program
         }
     }
 
-    private static int Play(HeadlessHost host, string file, float volume, int voices, float loopSeconds)
+    private static int Play(HeadlessHost host, string file, float volume, int voices, bool loop, float seconds)
     {
         var audio = host.World.Service<AudioSystem>();
         audio.Backend = RaylibAudioBackend.OpenOrSilent();
@@ -49,7 +55,7 @@ public static class Program
             var source = new GameObject($"voice {i}").AddComponent<AudioSource>();
             source.Clip = clip;
             source.Volume = volume;
-            source.Loop = loopSeconds > 0f;
+            source.Loop = loop;
             sources.Add(source);
         }
         // Started under the pause that an advert uses, so that the voices set off together once it lifts.
@@ -57,15 +63,16 @@ public static class Program
         foreach (var source in sources) source.Play();
         audio.PauseAll(false);
 
-        var limit = loopSeconds > 0f ? loopSeconds : clip.Length + 1f;
+        var limit = seconds > 0f ? seconds : clip.Length + 1f;
         var elapsed = 0f;
         while (sources.Exists(s => s.IsPlaying) && elapsed < limit)
         {
             host.Step();
-            Thread.Sleep(TimeSpan.FromSeconds(FrameTime));
+            Thread.Sleep(FramePause);
             elapsed += FrameTime;
         }
         foreach (var source in sources) source.Stop();
+        Thread.Sleep(SettlePause);
         Console.WriteLine($"Played {clip.Name} ({clip.Length:0.00} s) with {voices} voice(s) for {elapsed:0.00} s");
         return 0;
     }

@@ -3,13 +3,15 @@ namespace DriveIn.Desktop.Audio;
 /// <summary>
 /// One playable copy of a clip on the device. A voice owns it from its start until it is stopped or has played
 /// out; a channel whose voice has played out may still be sounding its last samples, so it is reused only once
-/// it is silent. It is held (paused) while its voice is paused or the whole game is.
+/// it is silent. It is held (paused) while its voice is paused or the whole game is; a voice begun while held
+/// waits silently and starts from the top when the hold lifts.
 /// </summary>
 internal abstract class AudioChannel
 {
     private bool _heldByVoice;
     private bool _heldByMaster;
     private bool _devicePaused;
+    private bool _waiting;
 
     public bool InUse { get; private set; }
 
@@ -26,8 +28,8 @@ internal abstract class AudioChannel
         SetVolume(volume);
         SetPitch(pitch);
         SetLoop(loop);
-        PlayFromStart();
-        ApplyHold();
+        _waiting = masterPaused;
+        if (!_waiting) PlayFromStart();
     }
 
     /// <summary>The voice lets go: cut at once when stopped, left to ring out when it has played its clip.</summary>
@@ -35,6 +37,7 @@ internal abstract class AudioChannel
     {
         InUse = false;
         SetLoop(false);
+        _waiting = false;
         if (!cut) return;
         _heldByVoice = false;
         StopNow();
@@ -57,7 +60,7 @@ internal abstract class AudioChannel
 
     public void Tick()
     {
-        if (!_devicePaused) Feed();
+        if (!_devicePaused && !_waiting) Feed();
     }
 
     public abstract void SetVolume(float volume);
@@ -82,6 +85,12 @@ internal abstract class AudioChannel
     private void ApplyHold()
     {
         var held = _heldByVoice || _heldByMaster;
+        if (_waiting)
+        {
+            _waiting = held;
+            if (!held) PlayFromStart();
+            return;
+        }
         if (held == _devicePaused) return;
         _devicePaused = held;
         if (held) PauseNow();

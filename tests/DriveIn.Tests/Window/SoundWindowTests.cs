@@ -28,18 +28,19 @@ public sealed class SoundWindowTests : IDisposable
     public void Dispose() => Directory.Delete(_home, recursive: true);
 
     [AlsaTheory]
-    // Clip length (seconds), volume, voices at once, seconds to loop (0: once), the level heard. Two voices of one
-    // clip sound together; a long clip streams from its file.
-    [InlineData(0.4f, 1f, 1, 0f, Heard)]
-    [InlineData(0.4f, 0.25f, 1, 0f, Heard * 0.25f)]
-    [InlineData(0.4f, 1f, 2, 0f, Heard * 2f)]
-    [InlineData(12f, 0.5f, 1, 0.5f, Heard * 0.5f)]
-    public void A_played_sound_reaches_the_device_at_its_volume(float seconds, float volume, int voices, float loopSeconds, float heard)
+    // Clip length, volume, voices at once, looping, seconds played before stopping (0: all of it), the level heard.
+    // Two voices of one clip sound together (a long clip, so that they overlap however the device races through
+    // it); a clip of ten seconds or more streams from its file.
+    [InlineData(0.4f, 1f, 1, false, 0f, Heard)]
+    [InlineData(0.4f, 0.25f, 1, false, 0f, Heard * 0.25f)]
+    [InlineData(6f, 1f, 2, false, 0.5f, Heard * 2f)]
+    [InlineData(12f, 0.5f, 1, true, 0.5f, Heard * 0.5f)]
+    public void A_played_sound_reaches_the_device_at_its_volume(float length, float volume, int voices, bool loop, float seconds, float heard)
     {
         var clip = Path.Combine(_home, "level.wav");
-        WriteLevel(clip, seconds);
+        WriteLevel(clip, length);
 
-        var (exitCode, output) = RunProbe(clip, volume, voices, loopSeconds);
+        var (exitCode, output) = RunProbe(clip, volume, voices, loop, seconds);
 
         Assert.True(exitCode == 0, $"the sound probe ended with {exitCode}:\n{output}");
         var (left, right) = LoudestOnEachSide(Path.Combine(_home, "out.raw"));
@@ -55,14 +56,14 @@ public sealed class SoundWindowTests : IDisposable
         var clip = Path.Combine(_home, "level.wav");
         WriteLevel(clip, 0.2f);
 
-        var (exitCode, output) = RunProbe(clip, 1f, 1, 0f);
+        var (exitCode, output) = RunProbe(clip, 1f, 1, false, 0f);
 
         Assert.True(exitCode == 3, $"the sound probe ended with {exitCode}:\n{output}");
         var lines = output.Split('\n').Where(l => l.StartsWith("Info: No audio device", StringComparison.Ordinal)).ToList();
         Assert.Equal(new[] { "Info: No audio device: the game runs silent" }, lines);
     }
 
-    private (int ExitCode, string Output) RunProbe(string clip, float volume, int voices, float loopSeconds)
+    private (int ExitCode, string Output) RunProbe(string clip, float volume, int voices, bool loop, float seconds)
     {
         var probe = Path.Combine(AppContext.BaseDirectory, "DriveIn.SoundProbe.dll");
         var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
@@ -71,7 +72,7 @@ public sealed class SoundWindowTests : IDisposable
             RedirectStandardOutput = true,
             RedirectStandardError = true,
         };
-        foreach (var argument in new[] { "exec", probe, clip, Invariant(volume), Invariant(voices), Invariant(loopSeconds) })
+        foreach (var argument in new[] { "exec", probe, clip, Invariant(volume), Invariant(voices), loop ? "loop" : "once", Invariant(seconds) })
             start.ArgumentList.Add(argument);
         start.Environment["HOME"] = _home;
         using var process = Process.Start(start)!;
