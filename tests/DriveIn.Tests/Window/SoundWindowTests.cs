@@ -13,6 +13,7 @@ namespace DriveIn.Tests.Window;
 public sealed class SoundWindowTests : IDisposable
 {
     private const string AsoundRc = "pcm.!default { type file slave.pcm \"null\" file \"out.raw\" format \"raw\" }\n";
+
     /// <summary>The clips are a steady level rather than a tone, so that voices add up whatever their phase.</summary>
     private const float ClipLevel = 0.4f;
 
@@ -75,6 +76,8 @@ public sealed class SoundWindowTests : IDisposable
         foreach (var argument in new[] { "exec", probe, clip, Invariant(volume), Invariant(voices), loop ? "loop" : "once", Invariant(seconds) })
             start.ArgumentList.Add(argument);
         start.Environment["HOME"] = _home;
+        // A desktop's sound server would be tried before ALSA; pointed at nothing, it steps aside.
+        start.Environment["PULSE_SERVER"] = "unix:" + Path.Combine(_home, "no-sound-server");
         using var process = Process.Start(start)!;
         var stderr = process.StandardError.ReadToEndAsync();
         var stdout = process.StandardOutput.ReadToEnd();
