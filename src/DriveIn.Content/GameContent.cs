@@ -1,3 +1,4 @@
+using DriveIn.Content.Scenes.Sets;
 using DriveIn.Engine.Core;
 
 namespace DriveIn.Content;
@@ -10,5 +11,6 @@ public static class GameContent
     public static void Install(World world)
     {
         world.Scenes.Register(BootSceneName, _ => { });
+        world.Scenes.Register("Cinema1", DriveInSet.BuildScene);
     }
 }
