@@ -1,3 +1,4 @@
+using DriveIn.Content.Scenes;
 using DriveIn.Engine.Core;
 
 namespace DriveIn.Content;
@@ -5,10 +6,11 @@ namespace DriveIn.Content;
 /// <summary>Registers every scene and object template of the game with a world.</summary>
 public static class GameContent
 {
-    public const string BootSceneName = "Boot";
+    public const string BootSceneName = BootScene.Name;
 
     public static void Install(World world)
     {
-        world.Scenes.Register(BootSceneName, _ => { });
+        world.Scenes.Register(BootScene.Name, BootScene.Build);
+        world.Scenes.Register(Cinema1Scene.Name, Cinema1Scene.Build);
     }
 }
