@@ -49,7 +49,7 @@ internal static class EmitterShapes
         }
     }
 
-    private static Vector3 RandomDirection()
+    public static Vector3 RandomDirection()
     {
         var y = GameRandom.Range(-1f, 1f);
         var angle = GameRandom.Range(0f, MathF.Tau);

@@ -100,6 +100,9 @@ public sealed class ParticleSystem : Behaviour
 
     public Vector3 BoxSize { get; set; } = Vector3.One;
 
+    /// <summary>Blends each particle's direction from the shape's (0) towards a fully random one (1).</summary>
+    public float RandomizeDirection { get; set; }
+
     /// <summary>Turns the shape against the emitter (a circle stood up in the XY plane for a screen-space burst).</summary>
     public Quaternion ShapeRotation { get; set; } = Quaternion.Identity;
 
@@ -139,27 +142,17 @@ public sealed class ParticleSystem : Behaviour
     /// <summary>The live particles, in no particular order.</summary>
     public ReadOnlySpan<Particle> Particles => new(_particles, 0, _count);
 
-    /// <summary>Starts a fresh cycle (after the start delay); live particles carry on. Does nothing while already playing.</summary>
-    public void Play()
-    {
-        if (_playing) return;
-        _playing = true;
-        _emitting = true;
-        _delayLeft = MathF.Max(0f, StartDelay);
-        _cycleTime = 0f;
-        _rateAccumulator = 0f;
-    }
+    /// <summary>
+    /// Starts a fresh cycle (after the start delay), for this system and the active systems below it; live
+    /// particles carry on. A system already playing goes on as it is.
+    /// </summary>
+    public void Play() => ForThisAndChildren(ChildCall.Play);
 
-    /// <summary>Stops emitting; live particles play out, or vanish at once when <paramref name="clear"/>.</summary>
-    public void Stop(bool clear = false)
-    {
-        _playing = false;
-        _emitting = false;
-        if (clear) Clear();
-    }
+    /// <summary>Stops emitting here and below; live particles play out, or vanish at once when <paramref name="clear"/>.</summary>
+    public void Stop(bool clear = false) => ForThisAndChildren(clear ? ChildCall.StopAndClear : ChildCall.Stop);
 
-    /// <summary>Removes every live particle; playing goes on.</summary>
-    public void Clear() => _count = 0;
+    /// <summary>Removes every live particle here and below; playing goes on.</summary>
+    public void Clear() => ForThisAndChildren(ChildCall.Clear);
 
     /// <summary>Gives birth to <paramref name="count"/> particles at once, playing or not (up to the capacity).</summary>
     public void Emit(int count)
@@ -167,6 +160,47 @@ public sealed class ParticleSystem : Behaviour
         if (_particles.Length < _maxParticles) Array.Resize(ref _particles, _maxParticles);
         var room = Math.Min(count, _maxParticles - _count);
         for (var i = 0; i < room; i++) Spawn(ref _particles[_count++]);
+    }
+
+    private void ForThisAndChildren(ChildCall call)
+    {
+        Apply(call);
+        ApplyBelow(Transform, call);
+    }
+
+    private static void ApplyBelow(Transform parent, ChildCall call)
+    {
+        var children = parent.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            var child = children[i];
+            if (!child.GameObject.ActiveInHierarchy) continue;
+            child.GameObject.GetComponent<ParticleSystem>()?.Apply(call);
+            ApplyBelow(child, call);
+        }
+    }
+
+    private void Apply(ChildCall call)
+    {
+        switch (call)
+        {
+            case ChildCall.Play:
+                if (_playing) return;
+                _playing = true;
+                _emitting = true;
+                _delayLeft = MathF.Max(0f, StartDelay);
+                _cycleTime = 0f;
+                _rateAccumulator = 0f;
+                return;
+            case ChildCall.Clear:
+                _count = 0;
+                return;
+            default:
+                _playing = false;
+                _emitting = false;
+                if (call == ChildCall.StopAndClear) _count = 0;
+                return;
+        }
     }
 
     /// <summary>Advances the system by one frame; the particle service calls it after the updates.</summary>
@@ -251,6 +285,11 @@ public sealed class ParticleSystem : Behaviour
             position = Vector3.Transform(position, ShapeRotation);
             direction = Vector3.Transform(direction, ShapeRotation);
         }
+        if (RandomizeDirection > 0f)
+        {
+            var blended = Vector3.Lerp(direction, EmitterShapes.RandomDirection(), MathUtil.Clamp01(RandomizeDirection));
+            if (blended.LengthSquared() > 1e-8f) direction = Vector3.Normalize(blended);
+        }
         var speed = StartSpeed.Sample();
         if (SimulationSpace == SimulationSpace.World)
         {
@@ -269,6 +308,14 @@ public sealed class ParticleSystem : Behaviour
         Shade(ref p, SizeOverLifetime, ColorOverLifetime);
     }
 
+    private enum ChildCall
+    {
+        Play,
+        Stop,
+        StopAndClear,
+        Clear,
+    }
+
     private static void Shade(ref Particle p, ParticleCurve? sizeCurve, ParticleGradient? gradient)
     {
         var t = p.NormalizedAge;
@@ -285,7 +332,7 @@ public sealed class ParticleSystem : Behaviour
     protected internal override void OnDisable()
     {
         World.Current.Service<ParticleSimulation>().Remove(this);
-        // A hidden effect is over: when its object is shown again it starts afresh.
-        Stop(clear: true);
+        // A hidden effect is over: when its object is shown again it starts afresh. Its children see to themselves.
+        Apply(ChildCall.StopAndClear);
     }
 }

@@ -66,7 +66,8 @@ public sealed class VideoPlayer : Behaviour
     /// <summary>The frame on show, counted from 0; setting it seeks there (0 rewinds).</summary>
     public long Frame
     {
-        get => (long)MathF.Floor(_time * FrameRate);
+        // A hair of slack, so that a time summed from frame steps lands on its frame rather than just short of it.
+        get => (long)MathF.Floor(_time * FrameRate + 1e-4f);
         set => Time = FrameRate > 0f ? value / FrameRate : 0f;
     }
 
