@@ -1,4 +1,5 @@
 using DriveIn.Content.Scenes;
+using DriveIn.Content.Templates;
 using DriveIn.Engine.Core;
 
 namespace DriveIn.Content;
@@ -12,5 +13,6 @@ public static class GameContent
     {
         world.Scenes.Register(BootScene.Name, BootScene.Build);
         world.Scenes.Register(Cinema1Scene.Name, Cinema1Scene.Build);
+        EffectTemplates.Register(world);
     }
 }
