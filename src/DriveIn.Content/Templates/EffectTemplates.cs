@@ -114,6 +114,7 @@ public static class EffectTemplates
         Smoke(smoke, count: 18, size: new FloatRange(1.1f, 1.9f), lifetime: new FloatRange(1.1f, 1.7f));
         smoke.Shape = EmitterShape.Hemisphere;
         smoke.ShapeRadius = 1.1f;
+        smoke.ShapePosition = new Vector3(0f, 0.8f, 0f);
         smoke.StartSpeed = new FloatRange(1.8f, 3.2f);
         return root;
     }
@@ -125,6 +126,7 @@ public static class EffectTemplates
         Smoke(smoke, count: 22, size: new FloatRange(0.9f, 1.4f), lifetime: new FloatRange(0.9f, 1.4f));
         smoke.Shape = EmitterShape.Circle;
         smoke.ShapeRadius = 1.2f;
+        smoke.ShapePosition = new Vector3(0f, 0.55f, 0f);
         smoke.StartSpeed = new FloatRange(1.5f, 2.6f);
         smoke.RandomizeDirection = 0.2f;
         return root;
@@ -150,6 +152,7 @@ public static class EffectTemplates
         dust.StartColor = ParticleColor.Between(new Color(0.63f, 0.56f, 0.46f, 0.85f), new Color(0.5f, 0.47f, 0.43f, 0.85f));
         dust.Shape = EmitterShape.Hemisphere;
         dust.ShapeRadius = 0.3f;
+        dust.ShapePosition = new Vector3(0f, 0.3f, 0f);
         dust.StartSpeed = new FloatRange(0.9f, 1.6f);
         dust.GravityModifier = 0.02f;
         dust.Drag = 3f;
@@ -182,6 +185,7 @@ public static class EffectTemplates
         glow.Duration = 0.8f;
         glow.Shape = EmitterShape.Circle;
         glow.ShapeRadius = 0.6f;
+        glow.ShapePosition = new Vector3(0f, 0.35f, 0f);
         glow.Bursts = [new ParticleBurst(0f, 12)];
         glow.StartLifetime = new FloatRange(0.8f, 1.2f);
         glow.StartSpeed = new FloatRange(0.3f, 0.6f);

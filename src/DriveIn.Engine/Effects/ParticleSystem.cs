@@ -100,6 +100,9 @@ public sealed class ParticleSystem : Behaviour
 
     public Vector3 BoxSize { get; set; } = Vector3.One;
 
+    /// <summary>Moves the shape off the emitter, in the emitter's axes (puffs that start above the ground rather than in it).</summary>
+    public Vector3 ShapePosition { get; set; }
+
     /// <summary>Blends each particle's direction from the shape's (0) towards a fully random one (1).</summary>
     public float RandomizeDirection { get; set; }
 
@@ -285,6 +288,7 @@ public sealed class ParticleSystem : Behaviour
             position = Vector3.Transform(position, ShapeRotation);
             direction = Vector3.Transform(direction, ShapeRotation);
         }
+        position += ShapePosition;
         if (RandomizeDirection > 0f)
         {
             var blended = Vector3.Lerp(direction, EmitterShapes.RandomDirection(), MathUtil.Clamp01(RandomizeDirection));

@@ -387,7 +387,7 @@ public class ParticleSystemTests
     }
 
     [Fact]
-    public void Turning_the_shape_turns_where_particles_fly()
+    public void Turning_and_moving_the_shape_turns_where_particles_fly_and_moves_where_they_are_born()
     {
         using var host = new HeadlessHost(Frame);
         var system = Burst(lifetime: 10f, count: 20);
@@ -395,11 +395,18 @@ public class ParticleSystemTests
         system.BoxSize = Vector3.Zero;
         system.StartSpeed = 1f;
         system.ShapeRotation = Quat.Euler(90f, 0f, 0f);
+        system.ShapePosition = new Vector3(0f, 0.5f, 0f);
+        system.SimulationSpace = SimulationSpace.World;
+        system.Transform.Position = new Vector3(2f, 0f, 0f);
         system.Play();
         host.Step();
 
         var expected = Vector3.Transform(Vector3.UnitY, Quat.Euler(90f, 0f, 0f));
-        Assert.All(system.Particles.ToArray(), p => Assert.True(Vector3.Distance(expected, p.Velocity) < 1e-4f));
+        Assert.All(system.Particles.ToArray(), p =>
+        {
+            Assert.True(Vector3.Distance(expected, p.Velocity) < 1e-4f);
+            Assert.True(Vector3.Distance(new Vector3(2f, 0.5f, 0f), p.Position) < 1e-4f);
+        });
     }
 
     [Fact]
