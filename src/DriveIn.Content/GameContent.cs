@@ -11,8 +11,10 @@ public static class GameContent
 
     public static void Install(World world)
     {
+        GameLayers.Define(world);
         world.Scenes.Register(BootScene.Name, BootScene.Build);
         world.Scenes.Register(Cinema1Scene.Name, Cinema1Scene.Build);
+        AudioTemplates.Register(world);
         EffectTemplates.Register(world);
     }
 }
