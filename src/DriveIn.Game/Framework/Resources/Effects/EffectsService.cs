@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using DriveIn.Engine.Core;
 using DriveIn.Engine.Diagnostics;
 
@@ -82,27 +83,27 @@ public class EffectsService : IEffectsService
         effect.PlayParticle();
     }
 
-    private void PlayAt(ObjectPoolData? data, Vector3 origin)
+    private void PlayAt(ObjectPoolData? data, Vector3 origin, [CallerMemberName] string operation = "")
     {
-        var effect = TakeParticle(data);
+        var effect = TakeParticle(data, operation);
         if (effect is null) return;
         effect.Transform.Position = origin;
         effect.PlayParticle();
     }
 
-    private PooledParticle? TakeParticle(ObjectPoolData? data)
+    private PooledParticle? TakeParticle(ObjectPoolData? data, [CallerMemberName] string operation = "")
     {
-        var taken = Take(data);
+        var taken = Take(data, operation);
         if (taken is null or PooledParticle) return (PooledParticle?)taken;
         Log.Error($"Pool {data!.ResourcePath} hands out {taken.Name}, which is not a particle effect; it is returned", taken);
         taken.Release();
         return null;
     }
 
-    private PooledObject? Take(ObjectPoolData? data)
+    private PooledObject? Take(ObjectPoolData? data, [CallerMemberName] string operation = "")
     {
         if (data is not null) return _objectPoolService.GetPooledObject(data);
-        Log.Error("Data error: an effect's pool description is missing from the resources");
+        Log.Error($"Data error: {operation} has no pool description; it was missing from the resources when the level started");
         return null;
     }
 }

@@ -194,7 +194,8 @@ public class EffectsServiceTests
         effects.CreateConfettiBlast(Origin);
         effects.CreatePlayerLevelUpEffect(new GameObject("Player").Transform);
 
-        LogAssert.Logged(host.Logs, LogLevel.Error, "pool description is missing");
+        LogAssert.Logged(host.Logs, LogLevel.Error, "CreateConfettiBlast", "no pool description");
+        LogAssert.Logged(host.Logs, LogLevel.Error, "CreatePlayerLevelUpEffect", "no pool description");
         Assert.Empty(host.World.Scenes.ActiveScene.FindComponents<PooledObject>(includeInactive: true));
     }
 }
