@@ -2,6 +2,7 @@ using System.Numerics;
 using DriveIn.Engine.Core;
 using DriveIn.Engine.Effects;
 using DriveIn.Engine.Mathematics;
+using DriveIn.Engine.Rendering;
 using DriveIn.Framework.Resources;
 using DriveIn.Framework.Resources.Effects;
 
@@ -55,11 +56,24 @@ public static class EffectTemplates
         world.Templates.Register(ConfettiUI, BuildConfettiUI);
     }
 
-    /// <summary>The coin that flies into whatever is being paid for; its flight comes with the money pad's piece.</summary>
+    /// <summary>
+    /// A banknote that flies into whatever is being paid for: a green note with a darker seal in its middle. Its
+    /// flight comes with the money pad's own piece, which takes this template's place in the pool.
+    /// </summary>
     private static GameObject BuildMoneyPiece()
     {
         var root = new GameObject("MoneyPiece");
         root.AddComponent<PooledObject>();
+        var note = root.AddComponent<ShapeRenderer>();
+        note.Shape = Shape.Box;
+        note.Size = new Vector3(0.36f, 0.02f, 0.18f);
+        note.Color = NoteGreen;
+        note.Emissive = 0.2f;
+        var seal = new GameObject("Seal", root.Transform).AddComponent<ShapeRenderer>();
+        seal.Shape = Shape.Cylinder;
+        seal.Size = new Vector3(0.1f, 0.026f, 0.1f);
+        seal.Color = NoteDeepGreen;
+        seal.Emissive = 0.2f;
         return root;
     }
 
@@ -171,7 +185,7 @@ public static class EffectTemplates
         sparkles.RateOverTime = 34f;
         sparkles.StartLifetime = new FloatRange(1f, 1.6f);
         sparkles.StartSpeed = new FloatRange(0.05f, 0.25f);
-        sparkles.StartSize = new FloatRange(0.16f, 0.3f);
+        sparkles.StartSize = new FloatRange(0.2f, 0.36f);
         sparkles.StartRotation = new FloatRange(0f, 90f);
         sparkles.AngularVelocity = new FloatRange(-120f, 120f);
         sparkles.StartColor = ParticleColor.Between(new Color(1f, 0.86f, 0.3f), new Color(1f, 0.96f, 0.7f));
@@ -190,7 +204,7 @@ public static class EffectTemplates
         glow.StartLifetime = new FloatRange(0.8f, 1.2f);
         glow.StartSpeed = new FloatRange(0.3f, 0.6f);
         glow.StartSize = new FloatRange(0.6f, 0.9f);
-        glow.StartColor = new Color(1f, 0.75f, 0.3f, 0.55f);
+        glow.StartColor = new Color(1f, 0.75f, 0.3f, 0.4f);
         glow.GravityModifier = -0.1f;
         glow.Blend = ParticleBlend.Additive;
         glow.SizeOverLifetime = ParticleCurve.Linear(0.6f, 1.4f);

@@ -1,5 +1,7 @@
 using System.Numerics;
 using DriveIn.Content;
+using DriveIn.Content.Templates;
+using DriveIn.Desktop.Rendering;
 using DriveIn.Desktop.Rendering.Effects;
 using DriveIn.Desktop.Rendering.Effects.Video;
 using DriveIn.Engine.Assets;
@@ -7,104 +9,103 @@ using DriveIn.Engine.Core;
 using DriveIn.Engine.Effects;
 using DriveIn.Engine.Hosting;
 using DriveIn.Engine.Mathematics;
+using DriveIn.Engine.Rendering;
 using DriveIn.Framework.Container;
 using DriveIn.Framework.Resources;
 using DriveIn.Framework.Resources.Effects;
 using Raylib_cs;
 using EngineColor = DriveIn.Engine.Mathematics.Color;
 using RayColor = Raylib_cs.Color;
+using Camera = DriveIn.Engine.Rendering.Camera;
+using Shape = DriveIn.Engine.Rendering.Shape;
 using Transform = DriveIn.Engine.Core.Transform;
 
 namespace DriveIn.Tests.Window;
 
 /// <summary>
-/// The effects drawn in a real window: a screen playing a film, the tape running to the projector, money, confetti,
-/// smoke, dust, the level-up sparkle and confetti over a pop-up, played through the game's own pools. Saves
-/// artifacts/screenshots/effects.png.
+/// The effects drawn in a real window over the first cinema at dusk: the film on the big screen, the tape running
+/// from the projector booth, money, confetti, smoke, dust, the level-up sparkle and confetti over a pop-up, all
+/// played through the game's own pools. Saves artifacts/screenshots/effects.png.
 /// </summary>
 public class EffectsWindowTests
 {
     private const int Width = 1280;
     private const int Height = 720;
-
-    /// <summary>A fact that needs a display to open a window on; skipped, with the reason, where there is none.</summary>
-    private sealed class WindowFactAttribute : FactAttribute
-    {
-        public WindowFactAttribute()
-        {
-            if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
-                Skip = "No display (DISPLAY is not set): the effects window test needs one, e.g. Xvfb";
-        }
-    }
+    private const float Step = 1f / 60f;
 
     [WindowFact]
-    public void Effects_render_in_a_window_and_the_picture_is_saved()
+    public void Effects_play_over_the_cinema_and_the_picture_is_saved()
     {
-        using var host = new HeadlessHost(1f / 60f);
+        using var host = new HeadlessHost(Step);
         GameContent.Install(host.World);
         GameRandom.Seed(7);
+        var load = host.World.Scenes.LoadSceneAsync("Cinema1")!;
+        Assert.True(host.RunUntil(() => load.IsDone, 2f));
         var pools = new ObjectPoolService(new ResourceProvider(), new TesselContainer());
         pools.LoadPools();
         var effects = new EffectsService(new ResourceProvider(), pools);
+        var camera = Camera.Main!;
+        camera.Transform.Position = new Vector3(0f, 10f, -8f);
+        camera.Transform.LookAt(new Vector3(0f, 2.5f, 10f));
 
         Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(Width, Height, "DriveIn effects");
+        var tapeFile = Path.Combine(Path.GetTempPath(), $"drivein-tape-{Guid.NewGuid():N}.png");
         try
         {
-            var tapeFile = Path.Combine(Path.GetTempPath(), $"drivein-tape-{Guid.NewGuid():N}.png");
             WriteTapeTexture(tapeFile);
-            var (player, tape) = BuildStage(tapeFile);
+            var (player, tape) = BuildStage(host, tapeFile);
+            using var scene = new SceneRenderer();
             using var renderer = new EffectsRenderer();
-            var camera = new Camera3D(RaylibSpace.ToRay(new Vector3(0f, 11f, -13f)), RaylibSpace.ToRay(new Vector3(0f, 1.2f, 3f)), Vector3.UnitY, 45f, CameraProjection.Perspective);
             var popup = new GameObject("Popup");
-            popup.Transform.Position = new Vector3(Width * 0.8f, Height * 0.55f, 0f);
+            popup.Transform.Position = new Vector3(Width * 0.82f, Height * 0.74f, 0f);
 
-            Image shot = default;
-            for (var frame = 0; frame < 150; frame++)
+            Screenshot? shot = null;
+            for (var frame = 0; frame < 120 && shot is null; frame++)
             {
                 if (frame == 60)
                 {
-                    effects.CreateMoneyBlastEffectRect(new Vector3(-5f, 0.1f, 1f));
-                    effects.CreateConfettiBlast(new Vector3(4.5f, 0.5f, 0f));
+                    effects.CreateMoneyBlastEffectRect(new Vector3(-5f, 0.1f, 5f));
+                    effects.CreateConfettiBlast(new Vector3(3f, 0.5f, 15f));
                     effects.CreatePlayerLevelUpEffect(player);
                     effects.CreateUIConfettiBlast(popup.Transform, Vector2.Zero, forceCentre: true);
                 }
-                if (frame == 70)
+                if (frame == 68)
                 {
-                    effects.CreateUnlockSmokeBlast(new Vector3(-3f, 0.2f, 5f), false);
-                    effects.CreateDustCleanPoof(new Vector3(2f, 0f, -3f));
-                    effects.CreateTapeSmokeBlast(new Vector3(1.6f, 1.1f, 3f));
-                    effects.CreateMoneyBlastEffectCirc(new Vector3(-1.5f, 0.1f, -4f));
+                    effects.CreateUnlockSmokeBlast(new Vector3(-9f, 0f, 12f), false);
+                    effects.CreateUnlockSmokeBlast(new Vector3(9f, 0f, 13f), true);
+                    effects.CreateDustCleanPoof(new Vector3(0.5f, 0f, 6f));
+                    effects.CreateTapeSmokeBlast(new Vector3(5.5f, 1.3f, 6f));
+                    effects.CreateMoneyBlastEffectCirc(new Vector3(-2f, 0.1f, 9f));
                 }
                 tape.TextureOffset = new Vector2(-0.5f * host.World.Time.SinceStart, 0f);
                 host.Step();
 
                 Raylib.BeginDrawing();
                 renderer.Prepare(host.World);
-                Raylib.ClearBackground(new RayColor(24, 26, 52, 255));
-                Raylib.BeginMode3D(camera);
-                DrawSet(player);
-                renderer.DrawWorld(host.World, camera);
+                scene.Draw(RenderRegistry.Of(host.World), Width, Height);
+                var view = scene.List.View;
+                var camera3D = new Camera3D(view.Position, view.Target, view.Up, view.FieldOfView, CameraProjection.Perspective);
+                Raylib.BeginMode3D(camera3D);
+                renderer.DrawWorld(host.World, camera3D);
                 Raylib.EndMode3D();
                 DrawPopup(popup.Transform.Position);
                 renderer.DrawScreen(host.World);
-                if (frame == 95)
+                if (frame == 92)
                 {
                     Rlgl.DrawRenderBatchActive();
-                    shot = Raylib.LoadImageFromScreen();
+                    shot = Screenshot.Capture("effects");
                 }
                 Raylib.EndDrawing();
             }
-            File.Delete(tapeFile);
 
-            var file = ScreenshotPath();
-            Assert.True(Raylib.ExportImage(shot, file), $"The screenshot could not be written to {file}");
-            AssertPictureShowsEffects(shot);
-            Raylib.UnloadImage(shot);
+            Assert.NotNull(shot);
+            AssertPictureShowsEffects(shot, camera.WorldToScreenPoint(new Vector3(0f, 6.9f, 26f)));
         }
         finally
         {
             Raylib.CloseWindow();
+            File.Delete(tapeFile);
         }
     }
 
@@ -170,6 +171,7 @@ public class EffectsWindowTests
 
     private static void SaveContactSheet(List<Image> pictures, int cellWidth, int cellHeight)
     {
+        Directory.CreateDirectory(Screenshot.Folder);
         var sheet = Raylib.GenImageColor(cellWidth * 4, cellHeight * 2, RayColor.Black);
         for (var i = 0; i < pictures.Count; i++)
         {
@@ -178,21 +180,24 @@ public class EffectsWindowTests
             Raylib.ImageDraw(ref sheet, picture, new Rectangle(0, 0, cellWidth, cellHeight), new Rectangle(i % 4 * cellWidth, i / 4 * cellHeight, cellWidth, cellHeight), RayColor.White);
             Raylib.UnloadImage(picture);
         }
-        Raylib.ExportImage(sheet, Path.Combine(Path.GetDirectoryName(ScreenshotPath())!, "video-motifs.png"));
+        Raylib.ExportImage(sheet, Path.Combine(Screenshot.Folder, "video-motifs.png"));
         Raylib.UnloadImage(sheet);
     }
 
-    /// <summary>The film screen, the projector's tape and the player the level-up rides on.</summary>
-    private static (Transform Player, LineRenderer Tape) BuildStage(string tapeFile)
+    /// <summary>The film on the set's screen, the player, a money pad with money on it and the tape from the reel connector to the player's hand.</summary>
+    private static (Transform Player, LineRenderer Tape) BuildStage(HeadlessHost host, string tapeFile)
     {
-        var screen = new GameObject("Screen");
-        screen.Transform.Position = new Vector3(0f, 4.2f, 9f);
-        screen.Transform.Rotation = Quat.Euler(0f, 180f, 0f);
-        var surface = screen.AddComponent<VideoSurface>();
-        surface.Width = 9.6f;
-        surface.Height = 5.4f;
-        var film = screen.AddComponent<VideoPlayer>();
-        film.Clip = new VideoClip
+        var set = Camera.Main!.GameObject.Scene.RootObjects.Single(r => r.Name == "Set");
+        var surface = set.Find("Drive-In/Screen/Surface")!;
+        // The picture sits a hair in front of the glowing surface, facing the lot (the screen faces -Z).
+        var film = new GameObject("Film", surface.Transform);
+        film.Transform.LocalPosition = new Vector3(0f, 0f, -0.06f);
+        film.Transform.LocalRotation = Quat.Euler(0f, 180f, 0f);
+        var picture = film.AddComponent<VideoSurface>();
+        picture.Width = 16f;
+        picture.Height = 9f;
+        var player = film.AddComponent<VideoPlayer>();
+        player.Clip = new VideoClip
         {
             Length = 12.5f,
             Look = new VideoLook
@@ -206,32 +211,43 @@ public class EffectsWindowTests
                 Seed = 3,
             },
         };
-        film.IsLooping = true;
-        film.Play();
-        film.Time = 3.1f;
+        player.IsLooping = true;
+        player.Play();
+        player.Time = 3.1f;
+
+        var hero = new GameObject("Player");
+        hero.Transform.Position = new Vector3(2.5f, 0f, 5f);
+        var body = hero.AddComponent<ShapeRenderer>();
+        body.Shape = Shape.Capsule;
+        body.Size = new Vector3(0.8f, 1.8f, 0.8f);
+        body.Offset = new Vector3(0f, 0.9f, 0f);
+        body.Color = new EngineColor(0.3f, 0.55f, 0.9f);
+        body.CastsShadow = true;
+        var pad = new GameObject("Money Pad").AddComponent<ShapeRenderer>();
+        pad.Shape = Shape.Box;
+        pad.Size = new Vector3(1.8f, 0.1f, 1.8f);
+        pad.Transform.Position = new Vector3(-5f, 0.05f, 5f);
+        pad.Color = new EngineColor(0.35f, 0.6f, 0.35f);
+
+        // A few money pieces waiting on the pad.
+        var piece = host.World.Templates.Get<PooledObject>(EffectTemplates.MoneyPiece)!;
+        for (var i = 0; i < 4; i++)
+            piece.Instantiate(new Vector3(-5.4f + 0.3f * i, 0.12f + 0.025f * i, 4.8f + 0.12f * (i % 2)), Quat.Euler(0f, 20f * i - 30f, 0f));
+
+        var connector = new GameObject("Reel Connector").AddComponent<ShapeRenderer>();
+        connector.Size = new Vector3(0.8f, 1.2f, 0.8f);
+        connector.Offset = new Vector3(0f, 0.6f, 0f);
+        connector.Transform.Position = new Vector3(5.5f, 0f, 6f);
+        connector.Color = new EngineColor(0.55f, 0.2f, 0.2f);
+        connector.CastsShadow = true;
 
         var tape = new GameObject("Tape").AddComponent<LineRenderer>();
-        tape.SetPositions([new Vector3(2.6f, 1.2f, 3.4f), new Vector3(1.9f, 1.35f, 1.5f), new Vector3(1.2f, 1.25f, -0.2f)]);
-        tape.StartWidth = 0.22f;
-        tape.EndWidth = 0.22f;
+        tape.SetPositions([new Vector3(5.5f, 1.25f, 6f), new Vector3(4.2f, 1.3f, 5.6f), new Vector3(2.9f, 1.15f, 5.1f)]);
+        tape.StartWidth = 0.2f;
+        tape.EndWidth = 0.2f;
         tape.Texture = Sprite.FromPng("Tape", tapeFile);
         tape.TileLength = 0.6f;
-
-        var player = new GameObject("Player");
-        player.Transform.Position = new Vector3(1f, 0f, -0.5f);
-        return (player.Transform, tape);
-    }
-
-    /// <summary>Stand-ins for the cinema the effects play in: the lot, the screen's frame, a projector and the player.</summary>
-    private static void DrawSet(Transform player)
-    {
-        Raylib.DrawPlane(Vector3.Zero, new Vector2(30f, 30f), new RayColor(58, 64, 74, 255));
-        Raylib.DrawCube(RaylibSpace.ToRay(new Vector3(0f, 4.2f, 9.15f)), 10.2f, 6f, 0.2f, new RayColor(30, 30, 36, 255));
-        Raylib.DrawCube(RaylibSpace.ToRay(new Vector3(0f, 0.6f, 9.3f)), 1f, 1.2f, 0.4f, new RayColor(40, 40, 48, 255));
-        Raylib.DrawCube(RaylibSpace.ToRay(new Vector3(2.8f, 0.6f, 3.6f)), 1f, 1.2f, 1f, new RayColor(120, 70, 60, 255));
-        Raylib.DrawCube(RaylibSpace.ToRay(new Vector3(-5f, 0.05f, 1f)), 1.8f, 0.1f, 1.8f, new RayColor(90, 150, 90, 255));
-        var feet = RaylibSpace.ToRay(player.Position);
-        Raylib.DrawCapsule(feet + new Vector3(0f, 0.35f, 0f), feet + new Vector3(0f, 1.25f, 0f), 0.35f, 10, 6, new RayColor(70, 140, 220, 255));
+        return (hero.Transform, tape);
     }
 
     private static void DrawPopup(Vector3 centreBottomUp)
@@ -255,33 +271,24 @@ public class EffectsWindowTests
         Raylib.UnloadImage(image);
     }
 
-    private static string ScreenshotPath()
+    /// <summary>The film plays in the middle of the screen and the confetti's and money's colours are in the picture.</summary>
+    private static void AssertPictureShowsEffects(Screenshot shot, Vector3 screenMiddle)
     {
-        var folder = new DirectoryInfo(AppContext.BaseDirectory);
-        while (folder is not null && !File.Exists(Path.Combine(folder.FullName, "DriveIn.sln"))) folder = folder.Parent;
-        var root = folder?.FullName ?? AppContext.BaseDirectory;
-        var screenshots = Path.Combine(root, "artifacts", "screenshots");
-        Directory.CreateDirectory(screenshots);
-        return Path.Combine(screenshots, "effects.png");
-    }
-
-    /// <summary>The film is on the screen and the confetti's colours are in the picture (every other pixel is looked at).</summary>
-    private static void AssertPictureShowsEffects(Image shot)
-    {
-        var screenLit = 0;
+        var film = 0;
         var vivid = 0;
         for (var y = 0; y < shot.Height; y += 2)
         {
             for (var x = 0; x < shot.Width; x += 2)
             {
-                var c = Raylib.GetImageColor(shot, x, y);
+                var c = shot[x, y];
                 var max = Math.Max(c.R, Math.Max(c.G, c.B));
                 var min = Math.Min(c.R, Math.Min(c.G, c.B));
-                if (y < shot.Height / 3 && x > shot.Width / 3 && x < shot.Width * 2 / 3 && max > 120) screenLit++;
                 if (max - min > 150) vivid++;
+                // The western's warm sunset, not the screen's plain white glow.
+                if (Math.Abs(x - screenMiddle.X) < 120 && Math.Abs(y - screenMiddle.Y) < 60 && c.R > c.B + 60) film++;
             }
         }
-        Assert.True(screenLit > 500, $"The film screen looks dark ({screenLit} lit pixels)");
+        Assert.True(film > 400, $"No film on the screen ({film} warm pixels round its middle)");
         Assert.True(vivid > 400, $"Few vivid pixels ({vivid}): the confetti and money are not showing");
     }
 }

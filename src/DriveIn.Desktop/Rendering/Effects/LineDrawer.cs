@@ -1,3 +1,4 @@
+using DriveIn.Desktop.Rendering;
 using DriveIn.Engine.Core;
 using DriveIn.Engine.Effects;
 using Raylib_cs;
@@ -16,7 +17,7 @@ internal sealed class LineDrawer : IDisposable
         if (!world.HasService<EnabledComponents<LineRenderer>>()) return;
         var lines = world.Service<EnabledComponents<LineRenderer>>();
         if (lines.Count == 0) return;
-        var viewer = RaylibSpace.FromRay(camera.Position);
+        var viewer = Handedness.Point(camera.Position);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         Raylib.BeginBlendMode(BlendMode.Alpha);
@@ -52,7 +53,7 @@ internal sealed class LineDrawer : IDisposable
         var c = corner.Color;
         Rlgl.Color4ub(c.R8, c.G8, c.B8, c.A8);
         Rlgl.TexCoord2f(corner.TextureCoordinate.X, corner.TextureCoordinate.Y);
-        var at = RaylibSpace.ToRay(corner.Position);
+        var at = Handedness.Point(corner.Position);
         Rlgl.Vertex3f(at.X, at.Y, at.Z);
     }
 

@@ -1,3 +1,4 @@
+using DriveIn.Desktop.Rendering;
 using System.Numerics;
 using DriveIn.Engine.Core;
 using DriveIn.Engine.Effects;
@@ -83,7 +84,7 @@ internal sealed class ParticleDrawer : IDisposable
             var system = systems[i];
             if (system.ParticleCount == 0 || system.ScreenSpace != screen) continue;
             _order[count] = system;
-            _distance[count] = screen ? 0f : -Vector3.DistanceSquared(RaylibSpace.ToRay(system.Transform.Position), viewer);
+            _distance[count] = screen ? 0f : -Vector3.DistanceSquared(Handedness.Point(system.Transform.Position), viewer);
             count++;
         }
         Array.Sort(_distance, _order, 0, count);
@@ -104,7 +105,7 @@ internal sealed class ParticleDrawer : IDisposable
         {
             if (p.Size <= 0f || p.Color.A <= 0f) continue;
             var position = local ? Vector3.Transform(p.Position, toWorld) : p.Position;
-            var centre = screenHeight > 0f ? new Vector3(position.X, screenHeight - position.Y, 0f) : RaylibSpace.ToRay(position);
+            var centre = screenHeight > 0f ? new Vector3(position.X, screenHeight - position.Y, 0f) : Handedness.Point(position);
             var halfWidth = p.Size * 0.5f;
             var halfHeight = halfWidth / aspect;
             var light = 1f;

@@ -1,3 +1,4 @@
+using DriveIn.Desktop.Rendering;
 using System.Numerics;
 using DriveIn.Desktop.Rendering.Effects.Video;
 using DriveIn.Engine.Assets;
@@ -83,10 +84,10 @@ internal sealed class VideoSurfaceDrawer : IDisposable
         var toWorld = surface.Transform.LocalToWorld;
         float halfW = surface.Width / 2f, halfH = surface.Height / 2f;
         // Seen from in front (looking along -Z), the picture's left edge is at +X. Render textures come out upside down.
-        var topLeft = RaylibSpace.ToRay(Vector3.Transform(new Vector3(halfW, halfH, 0f), toWorld));
-        var bottomLeft = RaylibSpace.ToRay(Vector3.Transform(new Vector3(halfW, -halfH, 0f), toWorld));
-        var bottomRight = RaylibSpace.ToRay(Vector3.Transform(new Vector3(-halfW, -halfH, 0f), toWorld));
-        var topRight = RaylibSpace.ToRay(Vector3.Transform(new Vector3(-halfW, halfH, 0f), toWorld));
+        var topLeft = Handedness.Point(Vector3.Transform(new Vector3(halfW, halfH, 0f), toWorld));
+        var bottomLeft = Handedness.Point(Vector3.Transform(new Vector3(halfW, -halfH, 0f), toWorld));
+        var bottomRight = Handedness.Point(Vector3.Transform(new Vector3(-halfW, -halfH, 0f), toWorld));
+        var topRight = Handedness.Point(Vector3.Transform(new Vector3(-halfW, halfH, 0f), toWorld));
         var tint = surface.Color;
         var glow = MathF.Max(0f, surface.Brightness);
         Raylib.BeginBlendMode(BlendMode.Alpha);
