@@ -76,7 +76,8 @@ public sealed class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEn
 
     public void OnBeginDrag(PointerEventData eventData)
     {
-        if (Content is null || !ViewRect.ScreenToLocalPoint(eventData.Position, out _pointerStart)) return;
+        // From where the press began, so that the content catches up with the pointer past the drag threshold.
+        if (Content is null || !ViewRect.ScreenToLocalPoint(eventData.PressPosition, out _pointerStart)) return;
         _contentStart = Content.AnchoredPosition;
         _velocity = Vector2.Zero;
         _dragging = true;
@@ -142,10 +143,15 @@ public sealed class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEn
                     var v = Get(_velocity, axis);
                     var p = Get(position, axis);
                     var o = Get(offset, axis);
-                    if (MovementType == ScrollMovementType.Elastic && o != 0f)
+                    if (MovementType == ScrollMovementType.Elastic && MathF.Abs(o) < 0.5f && o != 0f)
+                    {
+                        // Close enough: settle exactly on the end.
+                        p += o;
+                        v = 0f;
+                    }
+                    else if (MovementType == ScrollMovementType.Elastic && o != 0f)
                     {
                         p = SmoothDamp(p, p + o, ref v, Elasticity, dt);
-                        if (MathF.Abs(v) < 1f) v = 0f;
                     }
                     else if (Inertia)
                     {

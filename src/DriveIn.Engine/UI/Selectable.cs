@@ -13,6 +13,9 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
 {
     private bool _pointerDown;
     private Color _tint = Color.White;
+    private Color _fadeFrom = Color.White;
+    private Color _fadeTo = Color.White;
+    private float _fadeElapsed;
 
     public bool Interactable { get; set; } = true;
 
@@ -52,17 +55,25 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
     protected internal override void OnDisable()
     {
         _pointerDown = false;
-        _tint = Color.White;
+        _tint = _fadeFrom = _fadeTo = Color.White;
         if (TargetGraphic is not null) TargetGraphic.TransitionTint = Color.White;
     }
 
+    /// <summary>Fades the tint evenly from where it was to the colour of the present state over the fade duration.</summary>
     private void ApplyTint(bool instant)
     {
         if (TargetGraphic is null) return;
         var colors = Colors;
         var target = colors.For(CurrentState) * colors.ColorMultiplier;
-        var t = instant || colors.FadeDuration <= 0f ? 1f : Time.UnscaledDeltaTime / colors.FadeDuration;
-        _tint = Color.Lerp(_tint, target, t);
+        if (target != _fadeTo)
+        {
+            _fadeFrom = _tint;
+            _fadeTo = target;
+            _fadeElapsed = 0f;
+        }
+        _fadeElapsed += Time.UnscaledDeltaTime;
+        var t = instant || colors.FadeDuration <= 0f ? 1f : _fadeElapsed / colors.FadeDuration;
+        _tint = Color.Lerp(_fadeFrom, _fadeTo, t);
         TargetGraphic.TransitionTint = _tint;
     }
 }

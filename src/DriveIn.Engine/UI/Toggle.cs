@@ -10,9 +10,18 @@ public sealed class Toggle : Selectable, IPointerClickHandler
 {
     private bool _isOn;
     private ToggleGroup? _group;
+    private Graphic? _checkmark;
 
     /// <summary>The graphic shown while the toggle is on.</summary>
-    public Graphic? Checkmark { get; set; }
+    public Graphic? Checkmark
+    {
+        get => _checkmark;
+        set
+        {
+            _checkmark = value;
+            ShowCheckmark();
+        }
+    }
 
     public UiValueEvent<bool> OnValueChanged { get; } = new();
 
@@ -64,6 +73,6 @@ public sealed class Toggle : Selectable, IPointerClickHandler
 
     private void ShowCheckmark()
     {
-        if (Checkmark is not null && EngineObject.Exists(Checkmark)) Checkmark.Enabled = _isOn;
+        if (_checkmark is not null && EngineObject.Exists(_checkmark)) _checkmark.Enabled = _isOn;
     }
 }
