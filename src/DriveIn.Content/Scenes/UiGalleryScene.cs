@@ -98,8 +98,7 @@ public static class UiGalleryScene
         {
             var button = look.PushButton(icon, root, "", [], Paper, GreyDark, new Vector2(56f, 56f));
             button.Rect().AnchorAt(Vector2.One, new Vector2(56f, 56f), new Vector2(x, -20f));
-            var image = look.Picture("Icon", button.Rect(), look.Icon(icon), new Vector2(38f, 38f));
-            image.RaycastTarget = false;
+            look.Picture("Icon", button.Rect(), look.Icon(icon), new Vector2(38f, 38f));
             x -= 70f;
         }
         var badge = look.Pill("Badge", root, Hex("#FF4D5E"), new Vector2(22f, 22f));
@@ -214,7 +213,6 @@ public static class UiGalleryScene
             tile.GameObject.AddComponent<Button>();
             var icon = look.Picture("Icon", tile.RectTransform, look.Icon(name), new Vector2(58f, 58f));
             icon.RectTransform.AnchorAt(new Vector2(0.5f, 1f), new Vector2(58f, 58f), new Vector2(0f, -8f));
-            icon.RaycastTarget = false;
             var title = look.Label("Name", tile.RectTransform, Title(name), 13f, SoftInk, TextAnchor.MiddleCenter);
             title.RectTransform.AnchorAt(new Vector2(0.5f, 1f), new Vector2(96f, 20f), new Vector2(0f, -68f));
             var price = look.Pill("Price", tile.RectTransform, Gold, new Vector2(82f, 26f));
@@ -311,15 +309,8 @@ public static class UiGalleryScene
         /// <summary>An icon sheet for rich text: &lt;sprite=N&gt; shows the N-th of the named icons.</summary>
         public Sprite[] Sheet(params string[] names) => names.Select(Icon).OfType<Sprite>().ToArray();
 
-        public Image Panel(string name, RectTransform parent, Color color, Vector2 size = default, Vector2 position = default)
-        {
-            var rect = RectTransform.Create(name, parent);
-            rect.SizeDelta = size;
-            rect.AnchoredPosition = position;
-            var image = rect.GameObject.AddComponent<Image>();
-            image.Color = color;
-            return image;
-        }
+        public Image Panel(string name, RectTransform parent, Color color, Vector2 size = default, Vector2 position = default) =>
+            Image.Create(name, parent, color, size, position);
 
         public Image Pill(string name, RectTransform parent, Color color, Vector2 size)
         {
@@ -328,25 +319,10 @@ public static class UiGalleryScene
             return image;
         }
 
-        public Image Picture(string name, RectTransform parent, Sprite? sprite, Vector2 size)
-        {
-            var image = Panel(name, parent, Color.White, size);
-            image.Sprite = sprite;
-            image.PreserveAspect = true;
-            return image;
-        }
+        public Image Picture(string name, RectTransform parent, Sprite? sprite, Vector2 size) => Image.CreateSprite(name, parent, sprite, size);
 
-        public Text Label(string name, RectTransform parent, string content, float size, Color color, TextAnchor alignment)
-        {
-            var text = RectTransform.Create(name, parent).GameObject.AddComponent<Text>();
-            text.Font = font;
-            text.Content = content;
-            text.FontSize = size;
-            text.Color = color;
-            text.Alignment = alignment;
-            text.RaycastTarget = false;
-            return text;
-        }
+        public Text Label(string name, RectTransform parent, string content, float size, Color color, TextAnchor alignment) =>
+            Text.Create(name, parent, content, font, size, color, alignment);
 
         /// <summary>A label with an icon and, below it, an empty rounded track for a bar.</summary>
         public RectTransform LabelledTrack(string name, RectTransform card, string label, string icon, float top)
@@ -455,7 +431,6 @@ public static class UiGalleryScene
             box.OutlineColor = GreyDark;
             box.RectTransform.AnchorAt(new Vector2(1f, 0.5f), new Vector2(36f, 36f), new Vector2(-16f, 0f));
             var tick = Picture("Tick", box.RectTransform, Icon("check"), new Vector2(30f, 30f));
-            tick.RaycastTarget = false;
             var toggle = box.GameObject.AddComponent<Toggle>();
             toggle.Checkmark = tick;
             toggle.SetIsOnWithoutNotify(on);

@@ -12,6 +12,27 @@ public sealed class Image : Graphic, ILayoutSource
 {
     private float _fillAmount = 1f;
 
+    /// <summary>Makes a UI object with an image of <paramref name="color"/>, anchored at its parent's centre.</summary>
+    public static Image Create(string name, RectTransform parent, Color color, Vector2 size, Vector2 position = default)
+    {
+        var rect = RectTransform.Create(name, parent);
+        rect.SizeDelta = size;
+        rect.AnchoredPosition = position;
+        var image = rect.GameObject.AddComponent<Image>();
+        image.Color = color;
+        return image;
+    }
+
+    /// <summary>Makes a UI object showing a sprite at its proportions; it lets the pointer through.</summary>
+    public static Image CreateSprite(string name, RectTransform parent, Sprite? sprite, Vector2 size, Vector2 position = default)
+    {
+        var image = Create(name, parent, Color.White, size, position);
+        image.Sprite = sprite;
+        image.PreserveAspect = true;
+        image.RaycastTarget = false;
+        return image;
+    }
+
     public Sprite? Sprite { get; set; }
 
     public ImageType Type { get; set; } = ImageType.Simple;

@@ -21,6 +21,20 @@ public sealed class Text : Graphic, ILayoutSource
     private (TextSettings Settings, Vector2 Size) _measuredWide;
     private (TextSettings Settings, Vector2 Size) _measuredWrapped;
 
+    /// <summary>Makes a UI object with a text that lets the pointer through, anchored at its parent's centre.</summary>
+    public static Text Create(string name, RectTransform parent, string content, FontAsset? font, float size, Color color,
+        TextAnchor alignment = TextAnchor.MiddleCenter)
+    {
+        var text = RectTransform.Create(name, parent).GameObject.AddComponent<Text>();
+        text.Content = content;
+        text.Font = font;
+        text.FontSize = size;
+        text.Color = color;
+        text.Alignment = alignment;
+        text.RaycastTarget = false;
+        return text;
+    }
+
     /// <summary>The string shown (rich text when <see cref="RichText"/> is on).</summary>
     public string Content { get; set; } = "";
 

@@ -2,9 +2,11 @@ using System.Numerics;
 using DriveIn.Content.Scenes;
 using DriveIn.Desktop.UI;
 using DriveIn.Engine.Assets;
+using DriveIn.Engine.Core;
 using DriveIn.Engine.Hosting;
 using DriveIn.Engine.Timing;
 using DriveIn.Engine.UI;
+using DriveIn.Platform.Adverts;
 using Raylib_cs;
 using Image = Raylib_cs.Image;
 
@@ -21,73 +23,115 @@ public class UiGalleryWindowTests
     [WindowFact]
     public void The_gallery_draws_its_cards_buttons_text_and_icons_and_opens_its_popup_while_paused()
     {
-        using var host = new HeadlessHost(FrameTime);
-        UiGalleryScene.Register(host.World);
-        host.World.Scenes.LoadSceneAsync(UiGalleryScene.Name);
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(1280, 720, "UI gallery");
-        using var renderer = new UiRenderer(Resources.Load<FontAsset>("Fonts/Comfortaa-Bold"));
-        try
+        using var window = new GalleryWindow();
+        var host = window.Host;
+        window.Render(30);
+        var gallery = Capture("ui-gallery.png");
+        // A white card, the green play button, the title's dark ink, and the coin's gold.
+        Assert.True(gallery.Colours > 2000, $"only {gallery.Colours} colours: the screen looks blank");
+        Assert.True(gallery.Near(new Vector2(60f, 600f), new Color(255, 255, 255, 255), 8), "no white card at the left");
+        Assert.True(gallery.Near(new Vector2(100f, 205f), new Color(72, 198, 100, 255), 20), "no green play button");
+        Assert.True(gallery.CountIn(new Rectangle(55f, 130f, 200f, 30f), c => c.R < 110 && c.G < 90 && c.B < 160) > 100, "no title text");
+        Assert.True(gallery.CountIn(new Rectangle(30f, 22f, 60f, 52f), c => c.R > 200 && c.G > 140 && c.B < 90) > 100, "no gold coin icon");
+
+        window.Click(window.Find<Button>("OpenPopup"));
+        Assert.Equal(0f, Time.TimeScale);
+        window.Render(25);
+        var popup = Capture("ui-gallery-popup.png");
+        Assert.True(popup.Near(new Vector2(640f, 430f), new Color(255, 255, 255, 255), 8), "no popup panel at the centre");
+        Assert.True(popup.Average(new Rectangle(0f, 0f, 200f, 100f)) < gallery.Average(new Rectangle(0f, 0f, 200f, 100f)) * 0.7f,
+            "the screen behind the popup is not dimmed");
+
+        window.Click(window.Find<Button>("Claim"));
+        window.Render(25);
+        Assert.Equal(1f, Time.TimeScale);
+
+        Raylib.SetWindowSize(960, 540);
+        window.Render(10);
+        var small = Capture("ui-gallery-960.png");
+        Assert.Equal(960, small.Width);
+        Assert.True(small.Near(new Vector2(75f, 154f), new Color(72, 198, 100, 255), 20), "the play button did not scale with the window");
+        Assert.Empty(host.Logs.Messages(DriveIn.Engine.Diagnostics.LogLevel.Error));
+    }
+
+    [WindowFact]
+    public void The_rewarded_advert_plays_its_clip_over_the_game_and_pays_once_watched()
+    {
+        using var window = new GalleryWindow();
+        window.Render(5);
+        var game = Capture("ui-advert-before.png");
+        var adverts = new SimulatedAdvertisingService();
+        var consent = adverts.RequestConsent();
+        while (consent.MoveNext())
         {
-            Render(host, renderer, 30);
-            var gallery = Capture("ui-gallery.png");
-            // A white card, the green play button, the title's dark ink, and the coin's gold.
-            Assert.True(gallery.Colours > 2000, $"only {gallery.Colours} colours: the screen looks blank");
-            Assert.True(gallery.Near(new Vector2(60f, 600f), new Color(255, 255, 255, 255), 8), "no white card at the left");
-            Assert.True(gallery.Near(new Vector2(100f, 205f), new Color(72, 198, 100, 255), 20), "no green play button");
-            Assert.True(gallery.CountIn(new Rectangle(55f, 130f, 200f, 30f), c => c.R < 110 && c.G < 90 && c.B < 160) > 100, "no title text");
-            Assert.True(gallery.CountIn(new Rectangle(30f, 22f, 60f, 52f), c => c.R > 200 && c.G > 140 && c.B < 90) > 100, "no gold coin icon");
-
-            var open = host.World.Scenes.ActiveScene.FindComponents<Button>().Single(b => b.GameObject.Name == "OpenPopup");
-            Click(host, renderer, open.GameObject.GetComponent<RectTransform>()!.ScreenCenter);
-            Assert.Equal(0f, Time.TimeScale);
-            Render(host, renderer, 25);
-            var popup = Capture("ui-gallery-popup.png");
-            Assert.True(popup.Near(new Vector2(640f, 430f), new Color(255, 255, 255, 255), 8), "no popup panel at the centre");
-            Assert.True(popup.Average(new Rectangle(0f, 0f, 200f, 100f)) < gallery.Average(new Rectangle(0f, 0f, 200f, 100f)) * 0.7f,
-                "the screen behind the popup is not dimmed");
-
-            var claim = host.World.Scenes.ActiveScene.FindComponents<Button>(includeInactive: true).Single(b => b.GameObject.Name == "Claim");
-            Click(host, renderer, claim.GameObject.GetComponent<RectTransform>()!.ScreenCenter);
-            Render(host, renderer, 25);
-            Assert.Equal(1f, Time.TimeScale);
-
-            Raylib.SetWindowSize(960, 540);
-            Render(host, renderer, 10);
-            var small = Capture("ui-gallery-960.png");
-            Assert.Equal(960, small.Width);
-            Assert.True(small.Near(new Vector2(75f, 154f), new Color(72, 198, 100, 255), 20), "the play button did not scale with the window");
         }
-        finally
+        var results = new List<bool>();
+        adverts.ShowRewarded(this, "MoneyMultiply", results.Add);
+        window.Render(90);
+        var playing = Capture("ui-advert.png");
+        Assert.True(playing.CountIn(new Rectangle(300f, 200f, 680f, 300f), c => c.R > 120 && c.G < 50 && c.B < 70) > 20000, "no red sponsored clip");
+        Assert.True(playing.Average(new Rectangle(0f, 0f, 200f, 100f)) < game.Average(new Rectangle(0f, 0f, 200f, 100f)) * 0.4f,
+            "the game behind the advert is not dimmed");
+
+        window.Render(5 * 61);
+        Capture("ui-advert-earned.png");
+        window.Click(adverts.Showing!.CloseButton!);
+        window.Render(2);
+        Assert.Equal(new[] { true }, results);
+        Assert.Equal(1f, Time.TimeScale);
+    }
+
+    /// <summary>A window showing the gallery scene, stepped and drawn frame by frame with a scripted mouse.</summary>
+    private sealed class GalleryWindow : IDisposable
+    {
+        private readonly UiRenderer _renderer;
+
+        public GalleryWindow()
         {
-            renderer.Dispose();
+            Host = new HeadlessHost(FrameTime);
+            UiGalleryScene.Register(Host.World);
+            Host.World.Scenes.LoadSceneAsync(UiGalleryScene.Name);
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+            Raylib.InitWindow(1280, 720, "UI gallery");
+            _renderer = new UiRenderer(Resources.Load<FontAsset>("Fonts/Comfortaa-Bold"));
+        }
+
+        public HeadlessHost Host { get; }
+
+        public T Find<T>(string name) where T : Component =>
+            Host.World.Scenes.ActiveScene.FindComponents<T>(includeInactive: true).Single(c => c.GameObject.Name == name);
+
+        public void Render(int frames)
+        {
+            for (var i = 0; i < frames; i++)
+            {
+                Host.World.ScreenWidth = Raylib.GetScreenWidth();
+                Host.World.ScreenHeight = Raylib.GetScreenHeight();
+                Host.Step();
+                Raylib.BeginDrawing();
+                Raylib.ClearBackground(new Color(20, 24, 48, 255));
+                _renderer.Draw(Host.World);
+                Raylib.EndDrawing();
+            }
+        }
+
+        public void Click(Component target)
+        {
+            Host.Input.SetPointer(target.GameObject.GetComponent<RectTransform>()!.ScreenCenter);
+            Render(1);
+            Host.Input.SetButton(0, true);
+            Render(1);
+            Host.Input.SetButton(0, false);
+            Render(1);
+        }
+
+        public void Dispose()
+        {
+            _renderer.Dispose();
             Raylib.CloseWindow();
+            Host.Dispose();
         }
-    }
-
-    private static void Render(HeadlessHost host, UiRenderer renderer, int frames)
-    {
-        for (var i = 0; i < frames; i++)
-        {
-            host.World.ScreenWidth = Raylib.GetScreenWidth();
-            host.World.ScreenHeight = Raylib.GetScreenHeight();
-            host.Step();
-            Raylib.BeginDrawing();
-            Raylib.ClearBackground(new Color(20, 24, 48, 255));
-            renderer.Draw(host.World);
-            Raylib.EndDrawing();
-        }
-    }
-
-    private static void Click(HeadlessHost host, UiRenderer renderer, Vector2 at)
-    {
-        host.Input.SetPointer(at);
-        Render(host, renderer, 1);
-        host.Input.SetButton(0, true);
-        Render(host, renderer, 1);
-        host.Input.SetButton(0, false);
-        Render(host, renderer, 1);
     }
 
     private static Shot Capture(string name)
