@@ -1,4 +1,6 @@
 using System.Collections;
+using DriveIn.Engine.Audio;
+using DriveIn.Engine.Core;
 using DriveIn.Engine.Diagnostics;
 using DriveIn.Engine.Timing;
 
@@ -9,8 +11,7 @@ namespace DriveIn.Platform.Adverts;
 /// scale 0) and its sounds while it plays. Closing it after its countdown earns the reward (the callback gets
 /// true); closing it early does not (false). It shows only when asked, one at a time.
 /// </summary>
-public sealed class SimulatedAdvertisingService(IAudioPause? audioPause = null, float clipSeconds = SimulatedAdvertisingService.DefaultClipSeconds)
-    : IAdvertisingService
+public sealed class SimulatedAdvertisingService(float clipSeconds = SimulatedAdvertisingService.DefaultClipSeconds) : IAdvertisingService
 {
     public const float DefaultClipSeconds = 5f;
 
@@ -49,13 +50,14 @@ public sealed class SimulatedAdvertisingService(IAudioPause? audioPause = null, 
 
         var timeScale = Time.TimeScale;
         Time.TimeScale = 0f;
-        audioPause?.SetPaused(true);
+        var audio = World.Current.Service<AudioSystem>();
+        audio.PauseAll(true);
         Log.Info($"Rewarded advert '{placement}' shown", host);
         _showing = RewardedAdvertOverlay.Open(placement, clipSeconds, watched =>
         {
             _showing = null;
             Time.TimeScale = timeScale;
-            audioPause?.SetPaused(false);
+            audio.PauseAll(false);
             Log.Info(watched ? $"Rewarded advert '{placement}' watched to the end" : $"Rewarded advert '{placement}' closed early", host);
             try
             {

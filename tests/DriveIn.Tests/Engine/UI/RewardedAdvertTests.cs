@@ -1,4 +1,5 @@
 using System.Numerics;
+using DriveIn.Engine.Audio;
 using DriveIn.Engine.Diagnostics;
 using DriveIn.Engine.Timing;
 using DriveIn.Engine.UI;
@@ -8,16 +9,9 @@ namespace DriveIn.Tests.Engine.UI;
 
 public class RewardedAdvertTests
 {
-    private sealed class AudioRecorder : IAudioPause
+    private static SimulatedAdvertisingService ReadyService()
     {
-        public readonly List<bool> Calls = new();
-
-        public void SetPaused(bool paused) => Calls.Add(paused);
-    }
-
-    private static SimulatedAdvertisingService ReadyService(AudioRecorder audio)
-    {
-        var service = new SimulatedAdvertisingService(audio);
+        var service = new SimulatedAdvertisingService();
         var consent = service.RequestConsent();
         while (consent.MoveNext())
         {
@@ -36,14 +30,14 @@ public class RewardedAdvertTests
     public void Closing_after_the_countdown_earns_the_reward_and_closing_early_does_not(float watchSeconds, bool earned)
     {
         using var ui = new UiFixture();
-        var audio = new AudioRecorder();
-        var service = ReadyService(audio);
+        var audio = ui.Host.World.Service<AudioSystem>();
+        var service = ReadyService();
         Time.TimeScale = 0.5f;
         var results = new List<bool>();
 
         service.ShowRewarded(this, "MoneyMultiply", results.Add);
         Assert.Equal(0f, Time.TimeScale);
-        Assert.Equal(new[] { true }, audio.Calls);
+        Assert.True(audio.IsPaused);
         var gameTime = Time.SinceStart;
         ui.Host.Run(watchSeconds);
         Assert.Equal(gameTime, Time.SinceStart);
@@ -53,7 +47,7 @@ public class RewardedAdvertTests
         ClickClose(ui, service);
         Assert.Equal(new[] { earned }, results);
         Assert.Equal(0.5f, Time.TimeScale);
-        Assert.Equal(new[] { true, false }, audio.Calls);
+        Assert.False(audio.IsPaused);
         Assert.Null(service.Showing);
         ui.Host.Step();
         Assert.DoesNotContain(ui.Host.World.Scenes.PersistentScene.RootObjects, o => o.Name == "RewardedAdvert");
@@ -65,7 +59,7 @@ public class RewardedAdvertTests
     public void A_second_request_while_one_shows_fails_at_once_and_the_first_goes_on()
     {
         using var ui = new UiFixture();
-        var service = ReadyService(new AudioRecorder());
+        var service = ReadyService();
         var first = new List<bool>();
         var second = new List<bool>();
         service.ShowRewarded(this, "RewardFilm", first.Add);
@@ -96,7 +90,7 @@ public class RewardedAdvertTests
         using var ui = new UiFixture(sortOrder: 1000);
         var clicks = new List<string>();
         UiFixture.Button("hud", ui.Root, new Vector2(1280f, 720f), Vector2.Zero, clicks);
-        var service = ReadyService(new AudioRecorder());
+        var service = ReadyService();
         service.ShowRewarded(this, "GetGoldenReelReward", _ => { });
 
         ui.Click(new Vector2(100f, 600f));
@@ -111,12 +105,12 @@ public class RewardedAdvertTests
     public void A_caller_whose_callback_throws_still_gets_the_game_back_running()
     {
         using var ui = new UiFixture();
-        var audio = new AudioRecorder();
-        var service = ReadyService(audio);
+        var audio = ui.Host.World.Service<AudioSystem>();
+        var service = ReadyService();
         service.ShowRewarded(this, "CollectHelperCopReward", _ => throw new InvalidOperationException("reward failed"));
         ClickClose(ui, service);
         Assert.Equal(1f, Time.TimeScale);
-        Assert.Equal(new[] { true, false }, audio.Calls);
+        Assert.False(audio.IsPaused);
         Assert.Contains(ui.Host.Logs.Messages(LogLevel.Error), m => m.Contains("reward failed"));
     }
 
@@ -126,7 +120,7 @@ public class RewardedAdvertTests
         var results = new List<bool>();
         using (var ui = new UiFixture())
         {
-            ReadyService(new AudioRecorder()).ShowRewarded(this, "SkinShopRewardPurchase", results.Add);
+            ReadyService().ShowRewarded(this, "SkinShopRewardPurchase", results.Add);
         }
         Assert.Equal(new[] { false }, results);
     }
