@@ -35,8 +35,14 @@ public sealed class Text : Graphic, ILayoutSource
         return text;
     }
 
-    /// <summary>The string shown (rich text when <see cref="RichText"/> is on).</summary>
-    public string Content { get; set; } = "";
+    private string _content = "";
+
+    /// <summary>The string shown (rich text when <see cref="RichText"/> is on); null shows nothing.</summary>
+    public string Content
+    {
+        get => _content;
+        set => _content = value ?? "";
+    }
 
     public FontAsset? Font { get; set; }
 
@@ -212,7 +218,7 @@ public sealed class Text : Graphic, ILayoutSource
     }
 
     private TextSettings Settings(float pixelSize, float width, float height, HorizontalWrapMode wrap) =>
-        new(Content ?? "", RichText, Font, pixelSize, width, height, Alignment, wrap, VerticalOverflow, LineSpacing, Icons, UiSystemOf().Measurer);
+        new(_content, RichText, Font, pixelSize, width, height, Alignment, wrap, VerticalOverflow, LineSpacing, Icons, UiSystemOf().Measurer);
 
     private readonly record struct LayoutKey(TextSettings Settings, bool BestFit, float MinSize);
 
