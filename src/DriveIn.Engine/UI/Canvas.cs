@@ -22,9 +22,6 @@ public sealed class Canvas : Behaviour
     /// <summary>Screen pixels per canvas unit of an overlay canvas on the current screen (1 for world space).</summary>
     public float ScaleFactor { get; internal set; } = 1f;
 
-    /// <summary>Registration order, which breaks ties between equal sort orders.</summary>
-    internal long Sequence { get; set; }
-
     /// <summary>Makes a screen-overlay canvas object scaled from a reference resolution.</summary>
     public static Canvas CreateOverlay(string name, int sortOrder = 0, Vector2? referenceResolution = null, float match = 0.5f, Transform? parent = null)
     {

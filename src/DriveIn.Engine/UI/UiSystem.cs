@@ -14,7 +14,6 @@ public sealed class UiSystem : IWorldService
     private readonly List<Canvas> _canvases = new();
     private readonly List<RectTransform> _nodes = new();
     private World? _world;
-    private long _sequence;
 
     /// <summary>Measures text for layout; the window's renderer puts the real font's measurer here.</summary>
     public ITextMeasurer Measurer { get; set; } = new ApproximateTextMeasurer();
@@ -34,9 +33,7 @@ public sealed class UiSystem : IWorldService
 
     internal void Register(Canvas canvas)
     {
-        if (_canvases.Contains(canvas)) return;
-        canvas.Sequence = _sequence++;
-        _canvases.Add(canvas);
+        if (!_canvases.Contains(canvas)) _canvases.Add(canvas);
     }
 
     internal void Unregister(Canvas canvas) => _canvases.Remove(canvas);
@@ -199,7 +196,7 @@ public sealed class UiSystem : IWorldService
         return true;
     }
 
-    /// <summary>World-space canvases first, then overlays; each by sort order, then in the order they appeared.</summary>
+    /// <summary>World-space canvases first, then overlays; each by sort order, then in hierarchy order.</summary>
     private void SortCanvases()
     {
         for (var i = 1; i < _canvases.Count; i++)
@@ -220,6 +217,6 @@ public sealed class UiSystem : IWorldService
         var mode = (a.RenderMode == CanvasRenderMode.ScreenSpaceOverlay).CompareTo(b.RenderMode == CanvasRenderMode.ScreenSpaceOverlay);
         if (mode != 0) return mode;
         var order = a.SortOrder.CompareTo(b.SortOrder);
-        return order != 0 ? order : a.Sequence.CompareTo(b.Sequence);
+        return order != 0 ? order : HierarchyOrder.Compare(a.Transform, b.Transform);
     }
 }

@@ -27,6 +27,22 @@ public class DrawListTests
     }
 
     [Fact]
+    public void Canvases_of_equal_sort_order_follow_the_hierarchy_whenever_they_were_made()
+    {
+        using var ui = new UiFixture();
+        var parent = new DriveIn.Engine.Core.GameObject("holder");
+        var nested = Canvas.CreateOverlay("nested", 0, new Vector2(1280f, 720f), parent: parent.Transform);
+        UiFixture.Panel("nestedPanel", nested.RectTransform, new Vector2(10f, 10f), color: Color.Blue);
+        UiFixture.Panel("firstPanel", ui.Root, new Vector2(10f, 10f), color: Color.Red);
+        Assert.Equal(new[] { Color.Red, Color.Blue }, Draw(ui).Select(c => c.Color).ToArray());
+
+        ui.Canvas.Transform.SetAsLastSibling();
+        nested.Enabled = false;
+        nested.Enabled = true;
+        Assert.Equal(new[] { Color.Blue, Color.Red }, Draw(ui).Select(c => c.Color).ToArray());
+    }
+
+    [Fact]
     public void Group_alpha_multiplies_down_the_hierarchy_and_hidden_parts_are_not_drawn()
     {
         using var ui = new UiFixture();
