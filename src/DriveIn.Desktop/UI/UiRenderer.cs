@@ -39,12 +39,6 @@ public sealed class UiRenderer : IDisposable
         set => _fonts.DefaultFont = value;
     }
 
-    /// <summary>The commands of the last frame drawn.</summary>
-    public UiDrawList DrawList => _builder.List;
-
-    /// <summary>Measures text with the real fonts (the renderer sets it on every world it draws).</summary>
-    public ITextMeasurer Measurer => _measurer;
-
     /// <summary>Lays out and draws the world's UI; the window must be open and inside its drawing.</summary>
     public void Draw(World world)
     {

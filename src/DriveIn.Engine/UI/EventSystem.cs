@@ -26,12 +26,6 @@ public sealed class EventSystem : IWorldService, IFrameSystem
     /// <summary>The top-most UI object under the pointer as of this frame's pass.</summary>
     public GameObject? HoveredObject { get; private set; }
 
-    /// <summary>The object that received the current press, if any.</summary>
-    public GameObject? PressedObject => _data.PointerPress;
-
-    /// <summary>The object receiving the current drag, if any.</summary>
-    public GameObject? DraggedObject => _data.IsDragging ? _data.PointerDrag : null;
-
     /// <summary>True while the current press (or the last one) began over a UI element.</summary>
     public bool PressStartedOverUi { get; private set; }
 

@@ -60,7 +60,7 @@ public sealed class GridLayoutGroup : LayoutGroup
     }
 
     /// <summary>Columns and rows for a number of children in an area.</summary>
-    public (int Columns, int Rows) Shape(int count, UiRect area)
+    private (int Columns, int Rows) Shape(int count, UiRect area)
     {
         var fixedCount = Math.Max(1, ConstraintCount);
         int columns, rows;

@@ -71,9 +71,6 @@ public sealed class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEn
         set => SetNormalized(1, value);
     }
 
-    /// <summary>Stops a glide at once.</summary>
-    public void StopMovement() => _velocity = Vector2.Zero;
-
     public void OnBeginDrag(PointerEventData eventData)
     {
         // From where the press began, so that the content catches up with the pointer past the drag threshold.

@@ -92,16 +92,6 @@ public sealed class Text : Graphic, ILayoutSource
     /// <summary>Height of the text wrapped to the element's present width, in canvas units.</summary>
     public float PreferredHeight => Measure(RectTransform, RectTransform.Rect.Width).Y;
 
-    /// <summary>Number of lines of the last layout.</summary>
-    public int LineCount
-    {
-        get
-        {
-            Refresh(RectTransform);
-            return _layout.LineCount;
-        }
-    }
-
     bool ILayoutSource.TryGetPreferredSize(RectTransform rect, float width, out Vector2 size)
     {
         size = new Vector2(Measure(rect, float.PositiveInfinity).X, Measure(rect, width).Y);

@@ -29,8 +29,6 @@ internal sealed class TextLayout
     /// <summary>Height of all lines, those cut off by truncation included.</summary>
     public float ContentHeight { get; private set; }
 
-    public int LineCount => _lines.Count;
-
     public float LineHeight { get; private set; }
 
     /// <summary>True when some word had to break between characters.</summary>

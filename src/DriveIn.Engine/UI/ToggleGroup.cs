@@ -10,8 +10,6 @@ public sealed class ToggleGroup : Behaviour
     /// <summary>Whether the toggle that is on may be clicked off, leaving none on.</summary>
     public bool AllowSwitchOff { get; set; }
 
-    public IReadOnlyList<Toggle> Toggles => _toggles;
-
     public bool AnyTogglesOn() => _toggles.Exists(static t => t.IsOn);
 
     internal void Register(Toggle toggle)

@@ -7,15 +7,6 @@ public sealed class UiDrawList
 
     public int Count { get; private set; }
 
-    public ref readonly UiDrawCommand this[int index]
-    {
-        get
-        {
-            if ((uint)index >= (uint)Count) throw new ArgumentOutOfRangeException(nameof(index));
-            return ref _items[index];
-        }
-    }
-
     public ReadOnlySpan<UiDrawCommand> Commands => _items.AsSpan(0, Count);
 
     public void Clear()

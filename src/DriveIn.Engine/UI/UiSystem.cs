@@ -24,8 +24,6 @@ public sealed class UiSystem : IWorldService
     /// </summary>
     public WorldToScreen? WorldProjection { get; set; }
 
-    public IReadOnlyList<Canvas> Canvases => _canvases;
-
     /// <summary>Every laid-out element, back to front, as of the last <see cref="Refresh"/>.</summary>
     internal List<RectTransform> Nodes => _nodes;
 

@@ -136,5 +136,7 @@ public class DrawListTests
         var command = Draw(ui).Single();
         Assert.Equal(new Vector2(100f, 0f), command.AxisX);
         Assert.Equal(590f, command.Origin.X, 3);
+        icon.SetNativeSize();
+        Assert.Equal(new Vector2(64f, 64f), icon.RectTransform.Rect.Size);
     }
 }
