@@ -221,6 +221,7 @@ public static class UiGalleryScene
             var cost = look.Label("Cost", price.RectTransform, string.Create(CultureInfo.InvariantCulture, $"<sprite=0> {(i + 1) * 60}"), 15f, Ink, TextAnchor.MiddleCenter);
             cost.Icons = look.Sheet("coin");
             cost.RectTransform.Stretch();
+            if (i % 5 == 4) look.Sticker(tile.RectTransform, "NEW");
         }
     }
 
@@ -374,6 +375,16 @@ public static class UiGalleryScene
                 text.Icons = icons;
             }
             return button;
+        }
+
+        /// <summary>A small tilted label on a tile's top-right corner.</summary>
+        public void Sticker(RectTransform tile, string label)
+        {
+            var sticker = Pill("Sticker", tile, Hex("#FF4D5E"), new Vector2(52f, 24f));
+            sticker.RectTransform.AnchorAt(Vector2.One, new Vector2(52f, 24f), new Vector2(8f, 6f));
+            sticker.Transform.LocalEulerAngles = new Vector3(0f, 0f, -14f);
+            sticker.RaycastTarget = false;
+            Label("Label", sticker.RectTransform, label, 14f, Paper, TextAnchor.MiddleCenter).RectTransform.Stretch();
         }
 
         /// <summary>A column of buttons under the card's title.</summary>
