@@ -39,11 +39,12 @@ public sealed class UiRenderer : IDisposable
         set => _fonts.DefaultFont = value;
     }
 
-    /// <summary>Lays out and draws the world's UI; the window must be open and inside its drawing.</summary>
+    /// <summary>
+    /// Lays out and draws the world's UI for the world's screen size (which the host keeps up to date, as it does
+    /// for the pointer); the window must be open and inside its drawing.
+    /// </summary>
     public void Draw(World world)
     {
-        world.ScreenWidth = Raylib.GetScreenWidth();
-        world.ScreenHeight = Raylib.GetScreenHeight();
         var ui = world.Service<UiSystem>();
         ui.Measurer = _measurer;
         ui.Refresh();
