@@ -1,3 +1,4 @@
+using DriveIn.Content.Scenes.Sets;
 using DriveIn.Engine.Scenes;
 
 namespace DriveIn.Content.Scenes;
@@ -10,5 +11,6 @@ public static class Cinema1Scene
     public static void Build(Scene scene)
     {
         CinemaLevelBoot.Build();
+        DriveInSet.BuildScene(scene);
     }
 }
