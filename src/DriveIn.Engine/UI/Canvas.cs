@@ -5,7 +5,8 @@ namespace DriveIn.Engine.UI;
 
 /// <summary>
 /// The root of a UI tree. A screen-overlay canvas covers the screen (scaled by its <see cref="CanvasScaler"/>);
-/// a world-space canvas is a rectangle in the 3D world, seen through the main camera. Canvases with a higher
+/// a world-space canvas is a rectangle in the 3D world (its object's transform places it; canvas units are
+/// scaled to world units by the object's scale), seen through the main camera and drawn over the 3D view. Canvases with a higher
 /// <see cref="SortOrder"/> are drawn over (and hit before) lower ones; overlays lie over every world-space canvas.
 /// A canvas inside another one is part of the outer canvas and has no effect of its own.
 /// </summary>
@@ -21,6 +22,9 @@ public sealed class Canvas : Behaviour
 
     /// <summary>Screen pixels per canvas unit of an overlay canvas on the current screen (1 for world space).</summary>
     public float ScaleFactor { get; internal set; } = 1f;
+
+    /// <summary>A world-space canvas's distance in front of the main camera, as of the last layout pass.</summary>
+    internal float ViewDepth { get; set; }
 
     /// <summary>Makes a screen-overlay canvas object scaled from a reference resolution.</summary>
     public static Canvas CreateOverlay(string name, int sortOrder = 0, Vector2? referenceResolution = null, float match = 0.5f, Transform? parent = null)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using DriveIn.Engine.Core;
+using DriveIn.Engine.Rendering;
 
 namespace DriveIn.Engine.UI;
 
@@ -17,12 +18,6 @@ public sealed class UiSystem : IWorldService
 
     /// <summary>Measures text for layout; the window's renderer puts the real font's measurer here.</summary>
     public ITextMeasurer Measurer { get; set; } = new ApproximateTextMeasurer();
-
-    /// <summary>
-    /// Projects a world point to the screen for world-space canvases: screen pixels and the distance in front of
-    /// the camera (false when behind it or when there is no camera).
-    /// </summary>
-    public WorldToScreen? WorldProjection { get; set; }
 
     /// <summary>Every laid-out element, back to front, as of the last <see cref="Refresh"/>.</summary>
     internal List<RectTransform> Nodes => _nodes;
@@ -53,6 +48,8 @@ public sealed class UiSystem : IWorldService
     /// <summary>Lays out every active canvas; call it before hit testing or drawing.</summary>
     public void Refresh()
     {
+        var camera = Camera.Main;
+        MeasureDepths(camera);
         SortCanvases();
         _nodes.Clear();
         var world = _world ?? World.Current;
@@ -73,7 +70,7 @@ public sealed class UiSystem : IWorldService
             }
             else
             {
-                if (!TryProjectWorldCanvas(canvas, out toScreen)) continue;
+                if (camera is null || !TryProjectWorldCanvas(canvas, camera, out toScreen)) continue;
                 reference = 1f;
                 canvas.ScaleFactor = 1f;
             }
@@ -170,31 +167,42 @@ public sealed class UiSystem : IWorldService
     }
 
     /// <summary>
-    /// The affine map from a world-space canvas to the screen, taken at the canvas's pivot: labels are small,
-    /// so perspective across one is negligible, and the text is drawn at the pixel size it shows at.
+    /// The affine map from a world-space canvas to the screen through the camera, taken at the canvas's pivot:
+    /// labels are small, so perspective across one is negligible, and its text is drawn at the pixel size it
+    /// shows at. False when the canvas is behind the camera.
     /// </summary>
-    private bool TryProjectWorldCanvas(Canvas canvas, out Matrix3x2 toScreen)
+    private static bool TryProjectWorldCanvas(Canvas canvas, Camera camera, out Matrix3x2 toScreen)
     {
         toScreen = Matrix3x2.Identity;
-        var project = WorldProjection;
-        if (project is null) return false;
         var transform = canvas.Transform;
         var rect = canvas.RectTransform.Rect;
-        var size = MathF.Max(1f, MathF.Max(rect.Width, rect.Height));
         // Sample the projection a canvas's size apart so that the map is right across the whole label.
-        if (!project(transform.TransformPoint(Vector3.Zero), out var origin) ||
-            !project(transform.TransformPoint(new Vector3(size, 0f, 0f)), out var alongX) ||
-            !project(transform.TransformPoint(new Vector3(0f, size, 0f)), out var alongY))
-        {
-            return false;
-        }
-        var x = (alongX - origin) / size;
-        var y = (alongY - origin) / size;
+        var size = MathF.Max(1f, MathF.Max(rect.Width, rect.Height));
+        var origin = camera.WorldToScreenPoint(transform.TransformPoint(Vector3.Zero));
+        var alongX = camera.WorldToScreenPoint(transform.TransformPoint(new Vector3(size, 0f, 0f)));
+        var alongY = camera.WorldToScreenPoint(transform.TransformPoint(new Vector3(0f, size, 0f)));
+        if (origin.Z < camera.Near || alongX.Z < camera.Near || alongY.Z < camera.Near) return false;
+        var x = (new Vector2(alongX.X, alongX.Y) - new Vector2(origin.X, origin.Y)) / size;
+        var y = (new Vector2(alongY.X, alongY.Y) - new Vector2(origin.X, origin.Y)) / size;
         toScreen = new Matrix3x2(x.X, x.Y, y.X, y.Y, origin.X, origin.Y);
         return true;
     }
 
-    /// <summary>World-space canvases first, then overlays; each by sort order, then in hierarchy order.</summary>
+    /// <summary>How far in front of the camera each world-space canvas stands, for drawing far ones first.</summary>
+    private void MeasureDepths(Camera? camera)
+    {
+        for (var i = 0; i < _canvases.Count; i++)
+        {
+            var canvas = _canvases[i];
+            if (canvas.RenderMode != CanvasRenderMode.WorldSpace) continue;
+            canvas.ViewDepth = camera?.WorldToScreenPoint(canvas.Transform.Position).Z ?? 0f;
+        }
+    }
+
+    /// <summary>
+    /// World-space canvases first, then overlays; each by sort order, then (world space) the farther first, then in
+    /// hierarchy order.
+    /// </summary>
     private void SortCanvases()
     {
         for (var i = 1; i < _canvases.Count; i++)
@@ -215,6 +223,12 @@ public sealed class UiSystem : IWorldService
         var mode = (a.RenderMode == CanvasRenderMode.ScreenSpaceOverlay).CompareTo(b.RenderMode == CanvasRenderMode.ScreenSpaceOverlay);
         if (mode != 0) return mode;
         var order = a.SortOrder.CompareTo(b.SortOrder);
-        return order != 0 ? order : HierarchyOrder.Compare(a.Transform, b.Transform);
+        if (order != 0) return order;
+        if (a.RenderMode == CanvasRenderMode.WorldSpace)
+        {
+            var depth = b.ViewDepth.CompareTo(a.ViewDepth);
+            if (depth != 0) return depth;
+        }
+        return HierarchyOrder.Compare(a.Transform, b.Transform);
     }
 }

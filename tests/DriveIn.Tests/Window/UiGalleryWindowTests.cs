@@ -1,14 +1,16 @@
 using System.Numerics;
 using DriveIn.Content.Scenes;
+using DriveIn.Desktop.Rendering;
 using DriveIn.Desktop.UI;
 using DriveIn.Engine.Assets;
 using DriveIn.Engine.Core;
 using DriveIn.Engine.Hosting;
+using DriveIn.Engine.Rendering;
 using DriveIn.Engine.Timing;
 using DriveIn.Engine.UI;
+using DriveIn.Framework.Core.UI;
 using DriveIn.Platform.Adverts;
 using Raylib_cs;
-using Image = Raylib_cs.Image;
 
 namespace DriveIn.Tests.Window;
 
@@ -23,23 +25,23 @@ public class UiGalleryWindowTests
     [WindowFact]
     public void The_gallery_draws_its_cards_buttons_text_and_icons_and_opens_its_popup_while_paused()
     {
-        using var window = new GalleryWindow();
+        using var window = GalleryWindow();
         var host = window.Host;
         window.Render(30);
-        var gallery = Capture("ui-gallery.png");
+        var gallery = Screenshot.Capture("ui-gallery");
         // A white card, the green play button, the title's dark ink, and the coin's gold.
-        Assert.True(gallery.Colours > 2000, $"only {gallery.Colours} colours: the screen looks blank");
-        Assert.True(gallery.Near(new Vector2(60f, 600f), new Color(255, 255, 255, 255), 8), "no white card at the left");
-        Assert.True(gallery.Near(new Vector2(100f, 205f), new Color(72, 198, 100, 255), 20), "no green play button");
-        Assert.True(gallery.CountIn(new Rectangle(55f, 130f, 200f, 30f), c => c.R < 110 && c.G < 90 && c.B < 160) > 100, "no title text");
-        Assert.True(gallery.CountIn(new Rectangle(30f, 22f, 60f, 52f), c => c.R > 200 && c.G > 140 && c.B < 90) > 100, "no gold coin icon");
+        Assert.True(gallery.BrightnessVariance() > 1000.0, "the screen looks blank");
+        Assert.True(Near(gallery, new Vector2(60f, 600f), new Color(255, 255, 255, 255), 8), "no white card at the left");
+        Assert.True(Near(gallery, new Vector2(100f, 205f), new Color(72, 198, 100, 255), 20), "no green play button");
+        Assert.True(CountIn(gallery, new Rectangle(55f, 130f, 200f, 30f), c => c.R < 110 && c.G < 90 && c.B < 160) > 100, "no title text");
+        Assert.True(CountIn(gallery, new Rectangle(30f, 22f, 60f, 52f), c => c.R > 200 && c.G > 140 && c.B < 90) > 100, "no gold coin icon");
 
         window.Click(window.Find<Button>("OpenPopup"));
         Assert.Equal(0f, Time.TimeScale);
         window.Render(25);
-        var popup = Capture("ui-gallery-popup.png");
-        Assert.True(popup.Near(new Vector2(640f, 430f), new Color(255, 255, 255, 255), 8), "no popup panel at the centre");
-        Assert.True(popup.Average(new Rectangle(0f, 0f, 200f, 100f)) < gallery.Average(new Rectangle(0f, 0f, 200f, 100f)) * 0.7f,
+        var popup = Screenshot.Capture("ui-gallery-popup");
+        Assert.True(Near(popup, new Vector2(640f, 430f), new Color(255, 255, 255, 255), 8), "no popup panel at the centre");
+        Assert.True(Brightness(popup, new Rectangle(0f, 0f, 200f, 100f)) < Brightness(gallery, new Rectangle(0f, 0f, 200f, 100f)) * 0.7f,
             "the screen behind the popup is not dimmed");
 
         window.Click(window.Find<Button>("Claim"));
@@ -48,18 +50,18 @@ public class UiGalleryWindowTests
 
         Raylib.SetWindowSize(960, 540);
         window.Render(10);
-        var small = Capture("ui-gallery-960.png");
+        var small = Screenshot.Capture("ui-gallery-960");
         Assert.Equal(960, small.Width);
-        Assert.True(small.Near(new Vector2(75f, 154f), new Color(72, 198, 100, 255), 20), "the play button did not scale with the window");
+        Assert.True(Near(small, new Vector2(75f, 154f), new Color(72, 198, 100, 255), 20), "the play button did not scale with the window");
         Assert.Empty(host.Logs.Messages(DriveIn.Engine.Diagnostics.LogLevel.Error));
     }
 
     [WindowFact]
     public void The_rewarded_advert_plays_its_clip_over_the_game_and_pays_once_watched()
     {
-        using var window = new GalleryWindow();
+        using var window = GalleryWindow();
         window.Render(5);
-        var game = Capture("ui-advert-before.png");
+        var game = Screenshot.Capture("ui-advert-before");
         var adverts = new SimulatedAdvertisingService();
         var consent = adverts.RequestConsent();
         while (consent.MoveNext())
@@ -68,33 +70,84 @@ public class UiGalleryWindowTests
         var results = new List<bool>();
         adverts.ShowRewarded(this, "MoneyMultiply", results.Add);
         window.Render(90);
-        var playing = Capture("ui-advert.png");
-        Assert.True(playing.CountIn(new Rectangle(300f, 200f, 680f, 300f), c => c.R > 120 && c.G < 50 && c.B < 70) > 20000, "no red sponsored clip");
-        Assert.True(playing.Average(new Rectangle(0f, 0f, 200f, 100f)) < game.Average(new Rectangle(0f, 0f, 200f, 100f)) * 0.4f,
+        var playing = Screenshot.Capture("ui-advert");
+        Assert.True(CountIn(playing, new Rectangle(300f, 200f, 680f, 300f), c => c.R > 120 && c.G < 50 && c.B < 70) > 20000, "no red sponsored clip");
+        Assert.True(Brightness(playing, new Rectangle(0f, 0f, 200f, 100f)) < Brightness(game, new Rectangle(0f, 0f, 200f, 100f)) * 0.4f,
             "the game behind the advert is not dimmed");
 
         window.Render(5 * 61);
-        Capture("ui-advert-earned.png");
+        Screenshot.Capture("ui-advert-earned");
         window.Click(adverts.Showing!.CloseButton!);
         window.Render(2);
         Assert.Equal(new[] { true }, results);
         Assert.Equal(1f, Time.TimeScale);
     }
 
-    /// <summary>A window showing the gallery scene, stepped and drawn frame by frame with a scripted mouse.</summary>
-    private sealed class GalleryWindow : IDisposable
+    [WindowFact]
+    public void Labels_over_objects_are_drawn_over_the_lit_view_facing_the_camera()
     {
-        private readonly UiRenderer _renderer;
+        Vector3 labelAt = new(0f, 2.6f, 0f);
+        using var window = new UiWindow(_ =>
+        {
+            var camera = new GameObject("Main Camera").AddComponent<Camera>();
+            camera.Transform.Position = new Vector3(0f, 6f, -9f);
+            camera.Transform.LookAt(new Vector3(0f, 1f, 0f));
+            var ground = new GameObject("Ground").AddComponent<ShapeRenderer>();
+            ground.Shape = Shape.Plane;
+            ground.Size = new Vector3(40f, 1f, 40f);
+            ground.Color = new DriveIn.Engine.Mathematics.Color(0.2f, 0.35f, 0.25f);
+            var stand = new GameObject("Stand").AddComponent<ShapeRenderer>();
+            stand.Size = new Vector3(2f, 1.5f, 1.5f);
+            stand.Offset = new Vector3(0f, 0.75f, 0f);
+            stand.Color = new DriveIn.Engine.Mathematics.Color(0.9f, 0.2f, 0.2f);
+            Label("Popcorn", labelAt, "<sprite=0> Popcorn  20 <sprite=1>", "popcorn", "coin");
+            Label("Parking", new Vector3(5f, 1.5f, 9f), "<sprite=0> Parking", "car", "car");
+        });
+        window.Render(10);
+        var shot = Screenshot.Capture("ui-world-labels");
+        var camera = Camera.Main!;
+        var centre = camera.WorldToScreenPoint(labelAt);
+        var pill = new Rectangle(centre.X - 100f, centre.Y - 25f, 200f, 50f);
+        Assert.True(CountIn(shot, pill, c => c.R > 245 && c.G > 245 && c.B > 245) > 2000, "no white label where its object projects");
+        Assert.True(CountIn(shot, pill, c => c.R < 120 && c.G < 110 && c.B < 150) > 150, "no text on the label");
+        var standCentre = camera.WorldToScreenPoint(new Vector3(0f, 0.75f, -0.75f));
+        Assert.True(CountIn(shot, new Rectangle(standCentre.X - 20f, standCentre.Y - 10f, 40f, 20f), c => c.R > c.G + 40) > 300, "no lit stand below the label");
+    }
 
-        public GalleryWindow()
+    /// <summary>A world label: a white pill with an icon and a name, turned to the camera.</summary>
+    private static void Label(string name, Vector3 at, string content, string firstIcon, string secondIcon)
+    {
+        var canvas = Canvas.CreateWorld(name, new Vector2(240f, 70f));
+        canvas.Transform.Position = at;
+        canvas.GameObject.AddComponent<UILookAtCamera>();
+        var pill = DriveIn.Engine.UI.Image.Create("Pill", canvas.RectTransform, DriveIn.Engine.Mathematics.Color.White, new Vector2(240f, 70f));
+        pill.CornerRadius = 35f;
+        pill.ShadowColor = new DriveIn.Engine.Mathematics.Color(0f, 0f, 0f, 0.35f);
+        pill.ShadowBlur = 8f;
+        var text = Text.Create("Name", canvas.RectTransform, content, Resources.Load<FontAsset>("Fonts/Comfortaa-Bold"), 30f,
+            DriveIn.Engine.Mathematics.Color.FromBytes(58, 46, 110));
+        text.RectTransform.Stretch();
+        text.Icons = [Resources.Load<Sprite>($"Sprites/Icons/{firstIcon}")!, Resources.Load<Sprite>($"Sprites/Icons/{secondIcon}")!];
+    }
+
+    /// <summary>
+    /// A window showing a world, stepped and drawn frame by frame as the desktop host does (the lit view, then the
+    /// UI over it), with a scripted mouse.
+    /// </summary>
+    private sealed class UiWindow : IDisposable
+    {
+        private readonly SceneRenderer _scene;
+        private readonly UiRenderer _ui;
+
+        public UiWindow(Action<World> build)
         {
             Host = new HeadlessHost(FrameTime);
-            UiGalleryScene.Register(Host.World);
-            Host.World.Scenes.LoadSceneAsync(UiGalleryScene.Name);
             Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
             Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-            Raylib.InitWindow(1280, 720, "UI gallery");
-            _renderer = new UiRenderer(Resources.Load<FontAsset>("Fonts/Comfortaa-Bold"));
+            Raylib.InitWindow(1280, 720, "UI");
+            _scene = new SceneRenderer();
+            _ui = new UiRenderer(Resources.Load<FontAsset>("Fonts/Comfortaa-Bold"));
+            build(Host.World);
         }
 
         public HeadlessHost Host { get; }
@@ -106,12 +159,14 @@ public class UiGalleryWindowTests
         {
             for (var i = 0; i < frames; i++)
             {
-                Host.World.ScreenWidth = Raylib.GetScreenWidth();
-                Host.World.ScreenHeight = Raylib.GetScreenHeight();
+                var width = Raylib.GetRenderWidth();
+                var height = Raylib.GetRenderHeight();
+                Host.World.ScreenWidth = width;
+                Host.World.ScreenHeight = height;
                 Host.Step();
                 Raylib.BeginDrawing();
-                Raylib.ClearBackground(new Color(20, 24, 48, 255));
-                _renderer.Draw(Host.World);
+                _scene.Draw(RenderRegistry.Of(Host.World), width, height);
+                _ui.Draw(Host.World);
                 Raylib.EndDrawing();
             }
         }
@@ -128,99 +183,47 @@ public class UiGalleryWindowTests
 
         public void Dispose()
         {
-            _renderer.Dispose();
+            _ui.Dispose();
+            _scene.Dispose();
             Raylib.CloseWindow();
             Host.Dispose();
         }
     }
 
-    private static Shot Capture(string name)
+    private static UiWindow GalleryWindow() => new(world =>
     {
-        var image = Raylib.LoadImageFromScreen();
-        var folder = Path.Combine(RepositoryRoot(), "artifacts", "screenshots");
-        Directory.CreateDirectory(folder);
-        Raylib.ExportImage(image, Path.Combine(folder, name));
-        var shot = new Shot(image);
-        Raylib.UnloadImage(image);
-        return shot;
+        UiGalleryScene.Register(world);
+        world.Scenes.LoadSceneAsync(UiGalleryScene.Name);
+    });
+
+    private static bool Near(Screenshot shot, Vector2 at, Color expected, int tolerance)
+    {
+        var c = shot[(int)at.X, (int)at.Y];
+        return Math.Abs(c.R - expected.R) <= tolerance && Math.Abs(c.G - expected.G) <= tolerance && Math.Abs(c.B - expected.B) <= tolerance;
     }
 
-    private static string RepositoryRoot()
+    private static int CountIn(Screenshot shot, Rectangle area, Func<Color, bool> match)
     {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        var count = 0;
+        for (var y = (int)area.Y; y < (int)(area.Y + area.Height); y++)
         {
-            if (File.Exists(Path.Combine(dir.FullName, "DriveIn.sln"))) return dir.FullName;
+            for (var x = (int)area.X; x < (int)(area.X + area.Width); x++) if (match(shot[x, y])) count++;
         }
-        return Directory.GetCurrentDirectory();
+        return count;
     }
 
-    /// <summary>The pixels of a screenshot.</summary>
-    private sealed class Shot
+    private static double Brightness(Screenshot shot, Rectangle area)
     {
-        private readonly Color[] _pixels;
-
-        public Shot(Image image)
+        var sum = 0.0;
+        var n = 0;
+        for (var y = (int)area.Y; y < (int)(area.Y + area.Height); y++)
         {
-            Width = image.Width;
-            Height = image.Height;
-            _pixels = new Color[Width * Height];
-            for (var y = 0; y < Height; y++)
+            for (var x = (int)area.X; x < (int)(area.X + area.Width); x++)
             {
-                for (var x = 0; x < Width; x++) _pixels[y * Width + x] = Raylib.GetImageColor(image, x, y);
-            }
-            Colours = _pixels.Select(c => (c.R << 16) | (c.G << 8) | c.B).Distinct().Count();
-        }
-
-        public int Width { get; }
-
-        public int Height { get; }
-
-        public int Colours { get; }
-
-        private Color At(int x, int y) => _pixels[y * Width + x];
-
-        public bool Near(Vector2 at, Color expected, int tolerance)
-        {
-            var c = At((int)at.X, (int)at.Y);
-            return Math.Abs(c.R - expected.R) <= tolerance && Math.Abs(c.G - expected.G) <= tolerance && Math.Abs(c.B - expected.B) <= tolerance;
-        }
-
-        public int CountIn(Rectangle area, Func<Color, bool> match)
-        {
-            var count = 0;
-            for (var y = (int)area.Y; y < (int)(area.Y + area.Height); y++)
-            {
-                for (var x = (int)area.X; x < (int)(area.X + area.Width); x++) if (match(At(x, y))) count++;
-            }
-            return count;
-        }
-
-        public float Average(Rectangle area)
-        {
-            var sum = 0f;
-            var n = 0;
-            for (var y = (int)area.Y; y < (int)(area.Y + area.Height); y++)
-            {
-                for (var x = (int)area.X; x < (int)(area.X + area.Width); x++)
-                {
-                    var c = At(x, y);
-                    sum += c.R + c.G + c.B;
-                    n++;
-                }
-            }
-            return sum / n;
-        }
-    }
-
-    /// <summary>A test that needs a display; skipped, saying so, where there is none.</summary>
-    private sealed class WindowFactAttribute : FactAttribute
-    {
-        public WindowFactAttribute()
-        {
-            if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
-            {
-                Skip = "No display: window tests need DISPLAY (for example Xvfb :99 and DISPLAY=:99)";
+                sum += Screenshot.Luma(shot[x, y]);
+                n++;
             }
         }
+        return sum / n;
     }
 }
