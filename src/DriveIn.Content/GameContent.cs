@@ -15,6 +15,7 @@ public static class GameContent
         world.Scenes.Register(BootScene.Name, BootScene.Build);
         world.Scenes.Register(Cinema1Scene.Name, Cinema1Scene.Build);
         AudioTemplates.Register(world);
+        DebugTemplates.Register(world);
         EffectTemplates.Register(world);
     }
 }
