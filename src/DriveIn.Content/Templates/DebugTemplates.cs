@@ -11,7 +11,7 @@ namespace DriveIn.Content.Templates;
 
 /// <summary>
 /// The developer overlay: a panel of buttons tucked away above the top edge of the screen, with only a small tab
-/// (which shows the frame rate) hanging down from it; the tab pulls the panel down and pushes it back up.
+/// (which shows the frame rate) hanging down from its right end; the tab pulls the panel down and pushes it back up.
 /// </summary>
 public static class DebugTemplates
 {
@@ -84,21 +84,26 @@ public static class DebugTemplates
     {
         var tab = Image.Create("DebugTab", panelRect, Board, TabSize);
         tab.CornerRadius = 12f;
-        tab.RectTransform.AnchorAt(new Vector2(0.5f, 0f), TabSize);
-        tab.RectTransform.Pivot = new Vector2(0.5f, 1f);
-        tab.RectTransform.AnchoredPosition = new Vector2(0f, 6f);
+        // Under the panel's right end: clear of the HUD's money counter at the top centre and of its buttons at the right.
+        tab.RectTransform.AnchorAt(Vector2.UnitX, TabSize);
+        tab.RectTransform.Pivot = Vector2.One;
+        tab.RectTransform.AnchoredPosition = new Vector2(-Padding, 6f);
         tab.GameObject.AddComponent<Button>();
         var fps = Text.Create("Fps", tab.RectTransform, "FPS: --", font, 16f, Ink, TextAnchor.MiddleLeft);
         fps.RectTransform.Stretch(new RectPadding(14f, 30f, 4f, 0f));
         panel._fpsCounterText = fps;
-        var arrow = Image.CreateSprite("Arrow", tab.RectTransform, Resources.Load<Sprite>("Sprites/Icons/arrow_down"), new Vector2(18f, 18f));
-        arrow.RectTransform.AnchorAt(new Vector2(1f, 0.5f), new Vector2(18f, 18f), new Vector2(-10f, -2f));
+        // The icon is drawn dark, so it sits on a light disc; the disc turns with it.
+        var disc = Image.Create("ArrowDisc", tab.RectTransform, SoftInk, new Vector2(20f, 20f));
+        disc.CornerRadius = 10f;
+        disc.RaycastTarget = false;
+        disc.RectTransform.AnchorAt(new Vector2(1f, 0.5f), new Vector2(20f, 20f), new Vector2(-8f, -2f));
+        var arrow = Image.CreateSprite("Arrow", disc.RectTransform, Resources.Load<Sprite>("Sprites/Icons/arrow_down"), new Vector2(16f, 16f));
         arrow.RaycastTarget = false;
 
         var switchButton = tab.GameObject.AddComponent<SwitchButton>();
         var fold = tab.GameObject.AddComponent<ShowHidePanelButton>();
         fold._panel = panelRect;
-        fold._arrow = arrow.Transform;
+        fold._arrow = disc.Transform;
         fold._switchButton = switchButton;
     }
 
