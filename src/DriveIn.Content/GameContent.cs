@@ -10,6 +10,7 @@ public static class GameContent
 
     public static void Install(World world)
     {
+        GameLayers.Define(world);
         world.Scenes.Register(BootScene.Name, BootScene.Build);
         world.Scenes.Register(Cinema1Scene.Name, Cinema1Scene.Build);
     }

@@ -86,6 +86,15 @@ public sealed class World : IDisposable
 
     public bool HasService<T>() where T : class, IWorldService => _services.ContainsKey(typeof(T));
 
+    /// <summary>
+    /// Told before an object and everything below it go inactive or are destroyed, while all of it is still enabled,
+    /// so that trigger volumes can be left cleanly.
+    /// </summary>
+    internal event Action<GameObject>? ObjectDeactivating;
+
+    /// <summary>Told after an object has been moved under another parent (and its activation brought up to date).</summary>
+    internal event Action<GameObject>? ObjectReparented;
+
     public void AddSystem(FramePhase phase, IFrameSystem system) => _systems[(int)phase].Add(system);
 
     public void RemoveSystem(FramePhase phase, IFrameSystem system) => _systems[(int)phase].Remove(system);
@@ -271,7 +280,15 @@ public sealed class World : IDisposable
     internal void RefreshActivation(GameObject go)
     {
         var parentActive = go.Transform.Parent?.GameObject.ActiveInHierarchy ?? true;
-        Propagate(go, parentActive && go.ActiveSelf);
+        var active = parentActive && go.ActiveSelf;
+        if (go.ActiveInHierarchy && !active) ObjectDeactivating?.Invoke(go);
+        Propagate(go, active);
+    }
+
+    internal void Reparented(GameObject go)
+    {
+        RefreshActivation(go);
+        ObjectReparented?.Invoke(go);
     }
 
     private void Propagate(GameObject go, bool active)
@@ -328,16 +345,22 @@ public sealed class World : IDisposable
         switch (obj)
         {
             case GameObject go:
-                DestroyObject(go);
+                DestroyTree(go);
                 break;
             case Transform t:
-                DestroyObject(t.GameObject);
+                DestroyTree(t.GameObject);
                 break;
             case Component c:
                 DestroyComponent(c);
                 c.GameObject.RemoveComponent(c);
                 break;
         }
+    }
+
+    private void DestroyTree(GameObject go)
+    {
+        if (go.ActiveInHierarchy) ObjectDeactivating?.Invoke(go);
+        DestroyObject(go);
     }
 
     private void DestroyObject(GameObject go)
