@@ -1,4 +1,5 @@
 using DriveIn.Content.Scenes;
+using DriveIn.Content.Templates;
 using DriveIn.Engine.Core;
 
 namespace DriveIn.Content;
@@ -13,5 +14,6 @@ public static class GameContent
         GameLayers.Define(world);
         world.Scenes.Register(BootScene.Name, BootScene.Build);
         world.Scenes.Register(Cinema1Scene.Name, Cinema1Scene.Build);
+        AudioTemplates.Register(world);
     }
 }

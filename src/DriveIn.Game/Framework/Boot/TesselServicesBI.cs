@@ -1,4 +1,5 @@
 using DriveIn.Engine.Core;
+using DriveIn.Framework.Audio;
 using DriveIn.Framework.Container;
 using DriveIn.Progress.Save;
 
@@ -14,6 +15,8 @@ public sealed class TesselServicesBI : BootInstruction
     {
         var container = game.TesselContainer;
         container.RegisterSingle<IMonoFactory>(typeof(MonoFactory));
+        container.RegisterSingle<IAudioPlayer>(typeof(AudioPlayer));
         container.RegisterSingle<ISaveDataService>(typeof(SaveDataService));
+        container.Single<IAudioPlayer>()?.CreateAudioSourcePool(AudioPoolSize);
     }
 }
