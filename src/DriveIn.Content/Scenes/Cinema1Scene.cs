@@ -1,3 +1,5 @@
+using System.Numerics;
+using DriveIn.Content.Scenes.Rigs;
 using DriveIn.Engine.Scenes;
 
 namespace DriveIn.Content.Scenes;
@@ -9,6 +11,8 @@ public static class Cinema1Scene
 
     public static void Build(Scene scene)
     {
-        CinemaLevelBoot.Build();
+        var injector = CinemaLevelBoot.Build();
+        CameraRig.Build(scene, injector);
+        GameLoopRig.Build(scene, injector, playerSpawn: new Vector3(0f, 0f, -6f));
     }
 }

@@ -1,4 +1,7 @@
+using DriveIn.Engine.Core;
 using DriveIn.Framework.Container;
+using DriveIn.Framework.Player;
+using DriveIn.Level.Parts;
 
 namespace DriveIn.Framework.Boot;
 
@@ -8,6 +11,9 @@ namespace DriveIn.Framework.Boot;
 /// </summary>
 public sealed class LevelServiceInstallerBi : BootInstruction
 {
+    [Authored] internal GameLoopController? _gameLoopController;
+    [Authored] internal MainCameraService? _mainCameraService;
+
     private IGame? _game;
 
     public override void Execute(IGame game)
@@ -21,11 +27,17 @@ public sealed class LevelServiceInstallerBi : BootInstruction
         if (_game is not null) Remove(_game.TesselContainer);
     }
 
-    private static void Register(ITesselContainer container)
+    private void Register(ITesselContainer container)
     {
+        container.RegisterSingle<IJoystickService>(typeof(JoystickService));
+        container.RegisterSingle<GameLoopController>(_gameLoopController);
+        container.RegisterSingle<MainCameraService>(_mainCameraService);
     }
 
     private static void Remove(ITesselContainer container)
     {
+        container.RemoveSingle<IJoystickService>();
+        container.RemoveSingle<MainCameraService>();
+        container.RemoveSingle<GameLoopController>();
     }
 }
