@@ -1,4 +1,5 @@
 using System.Numerics;
+using DriveIn.Content.Building;
 using DriveIn.Content.Characters;
 using DriveIn.Engine.Animation;
 using DriveIn.Engine.Assets;
@@ -62,59 +63,41 @@ public static class CharacterTemplates
     /// <summary>The figure, about 1.8 m tall, its limbs on pivots at the hips and shoulders.</summary>
     private static void BuildFigure(Transform root, CharacterRig rig)
     {
-        var model = new GameObject("Model", root).Transform;
+        var model = Shapes.Group(root, "Model", Vector3.Zero);
 
         rig.LeftLeg = Leg(model, "LeftLeg", -0.14f);
         rig.RightLeg = Leg(model, "RightLeg", 0.14f);
 
-        var torso = Pivot(model, "Torso", new Vector3(0f, 0.8f, 0f));
+        var torso = Shapes.Group(model, "Torso", new Vector3(0f, 0.8f, 0f));
         rig.Torso = torso;
-        rig.Chest = Part(torso, "Chest", ShapeKind.Capsule, new Vector3(0f, 0.36f, 0f), new Vector3(0.62f, 0.86f, 0.44f), Shirt).Transform;
+        rig.Chest = Shapes.Add(torso, "Chest", Shape.Capsule, new Vector3(0f, 0.36f, 0f), new Vector3(0.62f, 0.86f, 0.44f), Shirt).Shadowed().Transform;
 
         rig.LeftArm = Arm(torso, "LeftArm", -0.38f);
         rig.RightArm = Arm(torso, "RightArm", 0.38f);
 
-        var head = Pivot(torso, "Head", new Vector3(0f, 0.76f, 0f));
+        var head = Shapes.Group(torso, "Head", new Vector3(0f, 0.76f, 0f));
         rig.Head = head;
-        Part(head, "Face", ShapeKind.Sphere, new Vector3(0f, 0.2f, 0f), new Vector3(0.44f), Skin);
-        Part(head, "LeftEye", ShapeKind.Sphere, new Vector3(-0.08f, 0.24f, 0.19f), new Vector3(0.07f), Eyes);
-        Part(head, "RightEye", ShapeKind.Sphere, new Vector3(0.08f, 0.24f, 0.19f), new Vector3(0.07f), Eyes);
-        Part(head, "Nose", ShapeKind.Sphere, new Vector3(0f, 0.17f, 0.22f), new Vector3(0.08f), Nose);
-        Part(head, "Cap", ShapeKind.Cylinder, new Vector3(0f, 0.37f, 0f), new Vector3(0.46f, 0.12f, 0.46f), Cap);
-        Part(head, "Brim", ShapeKind.Box, new Vector3(0f, 0.33f, 0.22f), new Vector3(0.36f, 0.04f, 0.22f), Brim);
+        Shapes.Add(head, "Face", Shape.Sphere, new Vector3(0f, 0.2f, 0f), new Vector3(0.44f), Skin);
+        Shapes.Add(head, "LeftEye", Shape.Sphere, new Vector3(-0.08f, 0.24f, 0.19f), new Vector3(0.07f), Eyes);
+        Shapes.Add(head, "RightEye", Shape.Sphere, new Vector3(0.08f, 0.24f, 0.19f), new Vector3(0.07f), Eyes);
+        Shapes.Add(head, "Nose", Shape.Sphere, new Vector3(0f, 0.17f, 0.22f), new Vector3(0.08f), Nose);
+        Shapes.Add(head, "Cap", Shape.Cylinder, new Vector3(0f, 0.37f, 0f), new Vector3(0.46f, 0.12f, 0.46f), Cap);
+        Shapes.Add(head, "Brim", Shape.Box, new Vector3(0f, 0.33f, 0.22f), new Vector3(0.36f, 0.04f, 0.22f), Brim);
     }
 
     private static Transform Leg(Transform model, string name, float x)
     {
-        var hip = Pivot(model, name, new Vector3(x, 0.8f, 0f));
-        Part(hip, "Trouser", ShapeKind.Capsule, new Vector3(0f, -0.38f, 0f), new Vector3(0.22f, 0.82f, 0.22f), Trousers);
-        Part(hip, "Shoe", ShapeKind.Box, new Vector3(0f, -0.76f, 0.06f), new Vector3(0.22f, 0.1f, 0.34f), Shoes);
+        var hip = Shapes.Group(model, name, new Vector3(x, 0.8f, 0f));
+        Shapes.Add(hip, "Trouser", Shape.Capsule, new Vector3(0f, -0.38f, 0f), new Vector3(0.22f, 0.82f, 0.22f), Trousers);
+        Shapes.Add(hip, "Shoe", Shape.Box, new Vector3(0f, -0.76f, 0.06f), new Vector3(0.22f, 0.1f, 0.34f), Shoes);
         return hip;
     }
 
     private static Transform Arm(Transform torso, string name, float x)
     {
-        var shoulder = Pivot(torso, name, new Vector3(x, 0.6f, 0f));
-        Part(shoulder, "Sleeve", ShapeKind.Capsule, new Vector3(0f, -0.25f, 0f), new Vector3(0.17f, 0.56f, 0.17f), Shirt);
-        Part(shoulder, "Hand", ShapeKind.Sphere, new Vector3(0f, -0.56f, 0f), new Vector3(0.15f), Skin);
+        var shoulder = Shapes.Group(torso, name, new Vector3(x, 0.6f, 0f));
+        Shapes.Add(shoulder, "Sleeve", Shape.Capsule, new Vector3(0f, -0.25f, 0f), new Vector3(0.17f, 0.56f, 0.17f), Shirt);
+        Shapes.Add(shoulder, "Hand", Shape.Sphere, new Vector3(0f, -0.56f, 0f), new Vector3(0.15f), Skin);
         return shoulder;
-    }
-
-    private static Transform Pivot(Transform parent, string name, Vector3 position)
-    {
-        var pivot = new GameObject(name, parent).Transform;
-        pivot.LocalPosition = position;
-        return pivot;
-    }
-
-    /// <summary>A shape of the given full size, centred at <paramref name="center"/>.</summary>
-    private static ShapeRenderer Part(Transform parent, string name, ShapeKind kind, Vector3 center, Vector3 size, Color color)
-    {
-        var shape = new GameObject(name, parent).AddComponent<ShapeRenderer>();
-        shape.Shape = kind;
-        shape.Color = color;
-        shape.Transform.LocalPosition = center;
-        shape.Transform.LocalScale = size;
-        return shape;
     }
 }

@@ -1,14 +1,17 @@
 using DriveIn.Engine.Core;
+using DriveIn.Engine.Rendering;
 
 namespace DriveIn.Engine.Cameras;
 
 /// <summary>
-/// Sits on the main camera and places it, after LateUpdate each frame, at the live virtual camera: the enabled
-/// one of the highest priority (among equals the one raised last). When the live camera changes, the brain blends
-/// from where the camera was to the new one with the blend authored for that pair, or the default blend.
+/// Sits on the main camera and puts it, after LateUpdate each frame, at the live virtual camera's pose and field
+/// of view: the enabled one of the highest priority (among equals the one raised last). When the live camera
+/// changes, the brain blends from where the camera was to the new one with the blend authored for that pair, or
+/// the default blend.
 /// </summary>
 public sealed class CameraBrain : Behaviour
 {
+    private Camera? _camera;
     private VirtualCamera? _active;
     private VirtualCamera? _blendSource;
     private CameraPose _blendFrom;
@@ -33,9 +36,6 @@ public sealed class CameraBrain : Behaviour
 
     /// <summary>The pose the camera was last put at.</summary>
     public CameraPose Output { get; private set; }
-
-    /// <summary>Raised after the brain has placed the camera for the frame, with the pose it used.</summary>
-    public event Action<CameraPose>? PoseApplied;
 
     /// <summary>
     /// Ends the running blend and makes the highest-priority camera live at once, with no blend: this frame's
@@ -123,6 +123,7 @@ public sealed class CameraBrain : Behaviour
         Output = pose;
         _hasOutput = true;
         Transform.SetPositionAndRotation(pose.Position, pose.Rotation);
-        PoseApplied?.Invoke(pose);
+        _camera ??= GetComponent<Camera>();
+        if (_camera is not null) _camera.FieldOfView = pose.FieldOfView;
     }
 }

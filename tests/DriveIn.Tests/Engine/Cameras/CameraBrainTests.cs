@@ -2,6 +2,7 @@ using System.Numerics;
 using DriveIn.Engine.Cameras;
 using DriveIn.Engine.Core;
 using DriveIn.Engine.Hosting;
+using DriveIn.Engine.Rendering;
 using DriveIn.Engine.Tweens;
 
 namespace DriveIn.Tests.Engine.Cameras;
@@ -12,7 +13,8 @@ public class CameraBrainTests
 
     private static CameraBrain Brain(CameraBlend blend)
     {
-        var brain = new GameObject("Main Camera").AddComponent<CameraBrain>();
+        var camera = new GameObject("Main Camera").AddComponent<Camera>();
+        var brain = camera.GameObject.AddComponent<CameraBrain>();
         brain.DefaultBlend = blend;
         return brain;
     }
@@ -39,6 +41,7 @@ public class CameraBrainTests
         Assert.False(brain.IsBlending);
         Assert.Equal(new Vector3(10, 0, 0), brain.Transform.Position);
         Assert.Equal(40f, brain.Output.FieldOfView);
+        Assert.Equal(40f, brain.GetComponent<Camera>()!.FieldOfView);
     }
 
     [Fact]
@@ -88,7 +91,7 @@ public class CameraBrainTests
         Assert.True(brain.IsBlending);
         var expected = style == CameraBlendStyle.Linear ? fraction : Easing.Evaluate(Ease.InOutSine, fraction);
         Assert.Equal(20f * expected, brain.Transform.Position.Z, 1e-3f);
-        Assert.Equal(60f - 20f * expected, brain.Output.FieldOfView, 1e-3f);
+        Assert.Equal(60f - 20f * expected, brain.GetComponent<Camera>()!.FieldOfView, 1e-3f);
     }
 
     [Fact]
