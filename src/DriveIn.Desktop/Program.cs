@@ -1,20 +1,51 @@
-using Raylib_cs;
+using DriveIn.Content;
+using DriveIn.Engine.Core;
+using DriveIn.Engine.Diagnostics;
 
 namespace DriveIn.Desktop;
 
 public static class Program
 {
-    public static void Main()
+    private const string LogFileName = "drivein.log";
+
+    public static int Main()
     {
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
-        Raylib.InitWindow(1280, 720, "DriveIn");
-        Raylib.SetTargetFPS(61);
-        while (!Raylib.WindowShouldClose())
+        Log.AddSink(new ConsoleLogSink());
+        using var fileLog = OpenFileLog();
+        if (fileLog is not null) Log.AddSink(fileLog);
+
+        var world = new World();
+        GameContent.Install(world);
+        world.Scenes.LoadSceneAsync(GameContent.BootSceneName);
+        var shown = new DesktopHost(world).Run();
+
+        if (fileLog is not null) Log.RemoveSink(fileLog);
+        return shown ? 0 : 1;
+    }
+
+    /// <summary>The log file in the player's data folder; without one (a read-only home) the game logs to the console only.</summary>
+    private static FileLogSink? OpenFileLog()
+    {
+        var path = Path.Combine(DataFolder(), LogFileName);
+        try
         {
-            Raylib.BeginDrawing();
-            Raylib.ClearBackground(new Color(20, 24, 48, 255));
-            Raylib.EndDrawing();
+            return new FileLogSink(path);
         }
-        Raylib.CloseWindow();
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"The log file {path} could not be opened: {e.Message}");
+            return null;
+        }
+    }
+
+    /// <summary>Where the player's files live: $XDG_DATA_HOME/drivein, else ~/.local/share/drivein.</summary>
+    private static string DataFolder()
+    {
+        var dataHome = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        if (string.IsNullOrEmpty(dataHome) || !Path.IsPathRooted(dataHome))
+        {
+            dataHome = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
+        }
+        return Path.Combine(dataHome, "drivein");
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using DriveIn.Content.Scenes.Rigs;
+using DriveIn.Content.Scenes.Sets;
 using DriveIn.Engine.Scenes;
 
 namespace DriveIn.Content.Scenes;
@@ -12,7 +13,8 @@ public static class Cinema1Scene
     public static void Build(Scene scene)
     {
         var injector = CinemaLevelBoot.Build();
+        DriveInSet.BuildScene(scene);
         CameraRig.Build(scene, injector);
-        GameLoopRig.Build(scene, injector, playerSpawn: new Vector3(0f, 0f, -6f));
+        GameLoopRig.Build(scene, injector, playerSpawn: new Vector3(0f, 0f, -3f));
     }
 }

@@ -39,6 +39,9 @@ public sealed class PhysicsWorld : IWorldService, IFrameSystem
     /// <summary>Number of trigger pairs that are inside each other.</summary>
     public int TriggerContactCount => _triggers.Count;
 
+    /// <summary>The registered colliders (with gaps where some left since the last step); navigation reads the solid ones.</summary>
+    internal IReadOnlyList<Collider?> Colliders => _colliders;
+
     public void Attach(World world)
     {
         _world = world;

@@ -29,26 +29,32 @@ public static class CameraRig
     /// <summary>The follow view aims at the player's chest, not its feet.</summary>
     private static readonly Vector3 ChestHeight = new(0f, 1f, 0f);
 
-    /// <summary>Builds the rig into a cinema scene and hands its camera service to the level's installer and injector.</summary>
+    /// <summary>
+    /// Builds the rig into a cinema scene around the scene's own camera (or a new one) and hands its camera service
+    /// to the level's installer and injector.
+    /// </summary>
     public static MainCameraService Build(Scene scene, MonoDependencyInjector injector)
     {
-        var service = Build();
+        var service = Build(scene.FindComponent<Camera>());
         LevelInstaller.Of(scene)._mainCameraService = service;
         injector.ObjectsToConstruct.Add(service);
         return service;
     }
 
-    /// <summary>Builds the rig on its own; its parts wake once all of it is in place.</summary>
-    public static MainCameraService Build() => new Template<MainCameraService>("Rigs/CameraRig", BuildRig).Instantiate();
+    /// <summary>
+    /// Builds the rig, driving <paramref name="mainCamera"/> or a camera of its own; its parts wake once all of it is
+    /// in place.
+    /// </summary>
+    public static MainCameraService Build(Camera? mainCamera = null) =>
+        new Template<MainCameraService>("Rigs/CameraRig", () => BuildRig(mainCamera)).Instantiate();
 
-    private static GameObject BuildRig()
+    private static GameObject BuildRig(Camera? mainCamera)
     {
         var rig = new GameObject("CameraRig").Transform;
 
-        var cameraObject = new GameObject("Main Camera", rig);
-        var camera = cameraObject.AddComponent<Camera>();
+        var camera = mainCamera ?? new GameObject("Main Camera", rig).AddComponent<Camera>();
         camera.FieldOfView = FieldOfView;
-        var brain = cameraObject.AddComponent<CameraBrain>();
+        var brain = camera.GetComponent<CameraBrain>() ?? camera.GameObject.AddComponent<CameraBrain>();
         brain.DefaultBlend = new CameraBlend(CameraBlendStyle.EaseInOut, 1f);
         // Tutorial views hand over to each other a little more slowly, so the eye can follow the way.
         brain.CustomBlends.Add(new CameraBlendRule("TutorialCamera", "TutorialCamera2", new CameraBlend(CameraBlendStyle.EaseInOut, 1.3f)));

@@ -1,0 +1,33 @@
+using System.Numerics;
+using DriveIn.Engine.Core;
+using DriveIn.Engine.Mathematics;
+using DriveIn.Engine.Rendering;
+
+namespace DriveIn.Content.Building;
+
+/// <summary>A lamp post: a pole on a footing, an arm reaching forward (+Z), a glowing head and its warm light.</summary>
+public static class Lamp
+{
+    public const float Height = 4.6f;
+    private const float Reach = 0.9f;
+
+    public static PointLight Build(Transform parent, string name, Vector3 position, float yaw = 0f, float range = 13f, float intensity = 2.6f)
+    {
+        var lamp = Shapes.Group(parent, name, position, yaw);
+        Shapes.Box(lamp, "Footing", new Vector3(0, 0.15f, 0), new Vector3(0.5f, 0.3f, 0.5f), Palette.Concrete);
+        Shapes.Cylinder(lamp, "Pole", new Vector3(0, Height * 0.5f, 0), new Vector3(0.16f, Height, 0.16f), Palette.DarkMetal).Shadowed();
+        Shapes.Box(lamp, "Arm", new Vector3(0, Height - 0.1f, Reach * 0.5f), new Vector3(0.1f, 0.1f, Reach), Palette.DarkMetal);
+        var head = new Vector3(0, Height - 0.2f, Reach);
+        Shapes.Cone(lamp, "Shade", head, new Vector3(0.7f, 0.3f, 0.7f), Palette.DarkMetal);
+        Shapes.Sphere(lamp, "Bulb", head - new Vector3(0, 0.18f, 0), new Vector3(0.34f, 0.22f, 0.34f), Palette.WarmLight).Glowing();
+        Shapes.Sphere(lamp, "Glow", head - new Vector3(0, 0.2f, 0), new Vector3(1.3f, 1.0f, 1.3f), Palette.WarmLight.WithAlpha(0.16f)).Glowing();
+
+        var light = new GameObject("Light", lamp);
+        light.Transform.LocalPosition = head - new Vector3(0, 0.5f, 0);
+        var point = light.AddComponent<PointLight>();
+        point.Color = Palette.WarmLight;
+        point.Range = range;
+        point.Intensity = intensity;
+        return point;
+    }
+}

@@ -1,0 +1,121 @@
+using System.Diagnostics;
+using DriveIn.Desktop.Rendering;
+using DriveIn.Engine.Core;
+using DriveIn.Engine.Diagnostics;
+using DriveIn.Engine.Rendering;
+using Raylib_cs;
+
+namespace DriveIn.Desktop;
+
+/// <summary>
+/// Runs a world in a Raylib window: each frame copies the input in, steps the world, draws the 3D view, the
+/// screen-space UI and, while a scene loads, a progress bar. Escape belongs to the game; closing the window ends
+/// the run. All of it happens on the thread that calls <see cref="Run"/>.
+/// </summary>
+public sealed class DesktopHost
+{
+    public const string Title = "DriveIn";
+    public const int DefaultFrameRate = 61;
+    public const int StartWidth = 1280;
+    public const int StartHeight = 720;
+
+    private readonly World _world;
+    private readonly DesktopInput _input = new();
+    private readonly Stopwatch _loadClock = new();
+    private int _frameRate;
+    private bool _wasLoading;
+    private bool _closeRequested;
+
+    /// <param name="world">The world to run; the host disposes it when the window closes.</param>
+    public DesktopHost(World world)
+    {
+        _world = world;
+    }
+
+    /// <summary>Raised on the window's thread after each frame is drawn, before it is shown (tests read the screen here).</summary>
+    internal event Action<DesktopHost>? FrameDrawn;
+
+    internal SceneRenderer? Renderer { get; private set; }
+
+    /// <summary>Ends the run after the current frame, as closing the window does.</summary>
+    internal void RequestClose() => _closeRequested = true;
+
+    /// <summary>Opens the window and runs the world until the window is closed; false when no window could be opened.</summary>
+    public bool Run()
+    {
+        _loadClock.Restart();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(StartWidth, StartHeight, Title);
+        if (!Raylib.IsWindowReady())
+        {
+            Log.Error("The game window could not be opened");
+            _world.Dispose();
+            return false;
+        }
+        Raylib.SetWindowMinSize(480, 270);
+        Raylib.SetExitKey(KeyboardKey.Null);
+        try
+        {
+            Renderer = new SceneRenderer();
+            while (!_closeRequested && !Raylib.WindowShouldClose()) Frame(Renderer);
+        }
+        finally
+        {
+            _world.Dispose();
+            Renderer?.Dispose();
+            Renderer = null;
+            if (Raylib.IsAudioDeviceReady()) Raylib.CloseAudioDevice();
+            Raylib.CloseWindow();
+        }
+        return true;
+    }
+
+    private void Frame(SceneRenderer renderer)
+    {
+        _input.Read(_world.Input);
+        var width = Raylib.GetRenderWidth();
+        var height = Raylib.GetRenderHeight();
+        _world.ScreenWidth = width;
+        _world.ScreenHeight = height;
+        _world.Step(Raylib.GetFrameTime());
+        ApplyFrameRate();
+
+        Raylib.BeginDrawing();
+        renderer.Draw(RenderRegistry.Of(_world), width, height);
+        DrawOverlay();
+        var loading = _world.Scenes.IsLoading;
+        if (loading) LoadingBar.Draw(width, height, _world.Scenes.LoadingProgress);
+        FrameDrawn?.Invoke(this);
+        Raylib.EndDrawing();
+        ReportShownScene(loading);
+    }
+
+    /// <summary>The screen-space UI draws here, over the 3D view and under the loading bar.</summary>
+    private void DrawOverlay()
+    {
+    }
+
+    private void ApplyFrameRate()
+    {
+        var wanted = _world.Time.TargetFrameRate > 0 ? _world.Time.TargetFrameRate : DefaultFrameRate;
+        if (wanted == _frameRate) return;
+        _frameRate = wanted;
+        Raylib.SetTargetFPS(wanted);
+    }
+
+    /// <summary>Logs when a loaded scene is first on screen, and how long that took from the start of its load.</summary>
+    private void ReportShownScene(bool loading)
+    {
+        if (loading)
+        {
+            if (!_wasLoading && !_loadClock.IsRunning) _loadClock.Restart();
+            _wasLoading = true;
+            return;
+        }
+        if (!_wasLoading) return;
+        _wasLoading = false;
+        Log.Info($"Scene '{_world.Scenes.ActiveScene.Name}' shown {_loadClock.Elapsed.TotalSeconds:0.00} s after its load began");
+        _loadClock.Reset();
+    }
+}

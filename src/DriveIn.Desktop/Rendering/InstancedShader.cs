@@ -1,0 +1,81 @@
+using System.Numerics;
+using DriveIn.Engine.Diagnostics;
+using Raylib_cs;
+
+namespace DriveIn.Desktop.Rendering;
+
+/// <summary>
+/// A shader program that draws many instances of a mesh in one call, each placed and coloured by its
+/// <see cref="InstanceData"/>. The vertex stage is shared; each kind of surface brings its own fragment stage.
+/// </summary>
+internal abstract class InstancedShader : IDisposable
+{
+    private const string VertexSource = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        layout(location = 10) in mat4 instancePlacement;
+        layout(location = 14) in vec4 instanceColor;
+        layout(location = 15) in vec4 instanceGlow;
+        uniform mat4 viewProjection;
+        out vec3 fragPosition;
+        out vec3 fragNormal;
+        out vec2 fragTexCoord;
+        flat out vec4 fragColor;
+        flat out vec4 fragGlow;
+        void main()
+        {
+            vec4 world = instancePlacement * vec4(vertexPosition, 1.0);
+            fragPosition = world.xyz;
+            // A placement is a scale along the shape's own axes, then a turn; its inverse transpose (which keeps
+            // stretched normals true) is then the placement applied to the normal divided by the squared scales.
+            mat3 turn = mat3(instancePlacement);
+            vec3 squares = vec3(dot(turn[0], turn[0]), dot(turn[1], turn[1]), dot(turn[2], turn[2]));
+            fragNormal = turn * (vertexNormal / max(squares, vec3(1e-8)));
+            fragTexCoord = vertexTexCoord;
+            fragColor = instanceColor;
+            fragGlow = instanceGlow;
+            gl_Position = viewProjection * world;
+        }
+        """;
+
+    private readonly int _viewProjection;
+
+    protected InstancedShader(string name, string fragmentSource)
+    {
+        Shader = Raylib.LoadShaderFromMemory(VertexSource, fragmentSource);
+        // Raylib hands back its own shader when ours fails to build; drawing with it shows nothing useful.
+        IsUsable = Shader.Id != Rlgl.GetShaderIdDefault();
+        if (!IsUsable) Log.Error($"The {name} shader did not build; those surfaces are not drawn");
+        _viewProjection = Location("viewProjection");
+    }
+
+    /// <summary>
+    /// Fixed attribute slots of the instance data, the same in every instanced shader, so a mesh's vertex array
+    /// never keeps a slot pointing where another shader expects something else. Above Raylib's own slots.
+    /// </summary>
+    public const uint PlacementAttribute = 10;
+
+    public const uint ColorAttribute = 14;
+
+    public const uint GlowAttribute = 15;
+
+    public Shader Shader { get; }
+
+    public bool IsUsable { get; }
+
+    /// <summary>Makes this the program for the following draws, seen through <paramref name="viewProjection"/> (Raylib's layout).</summary>
+    public void Use(Matrix4x4 viewProjection)
+    {
+        Rlgl.EnableShader(Shader.Id);
+        Rlgl.SetUniformMatrix(_viewProjection, viewProjection);
+    }
+
+    protected int Location(string uniform) => Raylib.GetShaderLocation(Shader, uniform);
+
+    public void Dispose()
+    {
+        if (IsUsable) Raylib.UnloadShader(Shader);
+    }
+}

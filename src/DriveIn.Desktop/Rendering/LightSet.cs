@@ -1,0 +1,19 @@
+using System.Numerics;
+
+namespace DriveIn.Desktop.Rendering;
+
+/// <summary>The lamps that light this frame, in Raylib's space, laid out as the shader's uniform arrays.</summary>
+internal sealed class LightSet
+{
+    /// <summary>As many lamps as the lighting shader takes at once.</summary>
+    public const int Capacity = 8;
+
+    public Vector3[] Positions { get; } = new Vector3[Capacity];
+
+    /// <summary>Colour times intensity.</summary>
+    public Vector3[] Colors { get; } = new Vector3[Capacity];
+
+    public float[] Ranges { get; } = new float[Capacity];
+
+    public int Count { get; set; }
+}
