@@ -15,6 +15,6 @@ public static class Cinema1Scene
         var injector = CinemaLevelBoot.Build();
         DriveInSet.BuildScene(scene);
         CameraRig.Build(scene, injector);
-        GameLoopRig.Build(scene, injector, playerSpawn: new Vector3(0f, 0f, -3f));
+        GameLoopRig.Build(scene, injector, playerSpawn: new Vector3(-6f, 0f, -3f));
     }
 }
