@@ -16,6 +16,8 @@ public static class GameContent
         InputTemplates.Register(world);
         world.Scenes.Register(BootScene.Name, BootScene.Build);
         world.Scenes.Register(Cinema1Scene.Name, Cinema1Scene.Build);
+        UiGalleryScene.Register(world);
         AudioTemplates.Register(world);
+        EffectTemplates.Register(world);
     }
 }
