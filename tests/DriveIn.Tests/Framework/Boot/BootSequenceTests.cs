@@ -5,6 +5,7 @@ using DriveIn.Engine.Core;
 using DriveIn.Engine.Diagnostics;
 using DriveIn.Engine.Scenes;
 using DriveIn.Engine.Timing;
+using DriveIn.Engine.UI.Joystick;
 using DriveIn.Framework.Boot;
 using DriveIn.Framework.Container;
 using DriveIn.Framework.Player;
@@ -111,6 +112,9 @@ public class BootSequenceTests
         var players = host.World.Scenes.ActiveScene.FindComponents<PlayerController>();
         Assert.Same(Assert.Single(players), container.Single<GameLoopController>()!.GetPlayer());
         Assert.False(EngineObject.Exists(firstPlayer));
+        // So is its joystick: the new cinema steers with its own.
+        Assert.Single(host.World.Scenes.ActiveScene.FindComponents<Joystick>(includeInactive: true));
+        Assert.Empty(host.World.Scenes.PersistentScene.FindComponents<Joystick>(includeInactive: true));
     }
 
     [Fact]
