@@ -1,11 +1,13 @@
 using System.Numerics;
 using DriveIn.Content.Scenes;
 using DriveIn.Content.Scenes.Rigs;
+using DriveIn.Engine.Audio;
 using DriveIn.Engine.Core;
 using DriveIn.Engine.Diagnostics;
 using DriveIn.Engine.Scenes;
 using DriveIn.Engine.Timing;
 using DriveIn.Engine.UI.Joystick;
+using DriveIn.Framework.Audio;
 using DriveIn.Framework.Boot;
 using DriveIn.Framework.Container;
 using DriveIn.Framework.Player;
@@ -56,6 +58,23 @@ public class BootSequenceTests
         Assert.NotNull(cameras);
         Assert.Same(player.Transform, cameras._cameraChanger!._playerCamera!.Follow);
         Assert.DoesNotContain(host.Logs.Entries, e => e.Level == LogLevel.Error);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_level_music_loops_and_without_music_the_level_still_starts(bool soundOn)
+    {
+        using var host = GameBoot.Start();
+        Assert.True(host.RunUntil(() => global::DriveIn.Framework.Boot.Boot.Game?.TesselContainer.Singletons.ContainsKey(typeof(IAudioPlayer)) == true));
+        var container = global::DriveIn.Framework.Boot.Boot.Game!.TesselContainer;
+        container.Single<IAudioPlayer>()!.SetMute(soundOn);
+        Assert.True(host.RunUntilLevelStarted(Cinema1Scene.Name));
+
+        Assert.IsType<GameLoopState>(GameBoot.StateMachine.CurrentState);
+        Assert.NotNull(container.Single<GameLoopController>()!.GetPlayer());
+        var music = host.World.Scenes.PersistentScene.FindComponents<AudioSource>().Where(s => s.IsPlaying && s.Loop).ToList();
+        Assert.Equal(soundOn ? 1 : 0, music.Count);
     }
 
     [Fact]
