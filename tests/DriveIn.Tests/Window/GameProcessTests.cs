@@ -35,6 +35,8 @@ public class GameProcessTests
             Assert.True(ReadShared(log).Contains(shown), $"The game did not log \"{shown}\". Its output:\n{Captured(output)}");
 
             var window = X11Windows.WaitForWindow(DesktopHost.Title, game.Id, TimeSpan.FromSeconds(10));
+            var shot = Screenshot.Take("game-start", game.Id);
+            Assert.True(shot.BrightnessVariance() > 20, "The game's window shows a single flat colour");
             X11Windows.RequestClose(window);
             Assert.True(game.WaitForExit(15_000), "The game did not end after its window was asked to close");
             game.WaitForExit();
