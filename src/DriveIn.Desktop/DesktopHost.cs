@@ -32,10 +32,8 @@ public sealed class DesktopHost
         _world = world;
     }
 
-    /// <summary>Raised on the window's thread after each frame is drawn, before it is shown (tests read the screen here).</summary>
+    /// <summary>Raised on the window's thread after each frame is drawn, just before it is shown; tests look in here.</summary>
     internal event Action<DesktopHost>? FrameDrawn;
-
-    internal SceneRenderer? Renderer { get; private set; }
 
     /// <summary>Ends the run after the current frame, as closing the window does.</summary>
     internal void RequestClose() => _closeRequested = true;
@@ -55,16 +53,16 @@ public sealed class DesktopHost
         }
         Raylib.SetWindowMinSize(480, 270);
         Raylib.SetExitKey(KeyboardKey.Null);
+        SceneRenderer? renderer = null;
         try
         {
-            Renderer = new SceneRenderer();
-            while (!_closeRequested && !Raylib.WindowShouldClose()) Frame(Renderer);
+            renderer = new SceneRenderer();
+            while (!_closeRequested && !Raylib.WindowShouldClose()) Frame(renderer);
         }
         finally
         {
             _world.Dispose();
-            Renderer?.Dispose();
-            Renderer = null;
+            renderer?.Dispose();
             if (Raylib.IsAudioDeviceReady()) Raylib.CloseAudioDevice();
             Raylib.CloseWindow();
         }

@@ -24,8 +24,6 @@ internal sealed class SceneRenderer : IDisposable
     private readonly ShadowShader _shadow = new();
     private readonly Texture2D _shadowTexture = BlobTexture();
 
-    public DrawList List => _list;
-
     public void Draw(RenderRegistry registry, int width, int height)
     {
         _list.Build(registry, height > 0 ? width / (float)height : 1f);
