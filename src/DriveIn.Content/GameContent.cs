@@ -1,4 +1,5 @@
-using DriveIn.Content.Scenes.Sets;
+using DriveIn.Content.Scenes;
+using DriveIn.Content.Templates;
 using DriveIn.Engine.Core;
 
 namespace DriveIn.Content;
@@ -6,11 +7,15 @@ namespace DriveIn.Content;
 /// <summary>Registers every scene and object template of the game with a world.</summary>
 public static class GameContent
 {
-    public const string BootSceneName = "Boot";
+    public const string BootSceneName = BootScene.Name;
 
     public static void Install(World world)
     {
-        world.Scenes.Register(BootSceneName, _ => { });
-        world.Scenes.Register("Cinema1", DriveInSet.BuildScene);
+        GameLayers.Define(world);
+        world.Scenes.Register(BootScene.Name, BootScene.Build);
+        world.Scenes.Register(Cinema1Scene.Name, Cinema1Scene.Build);
+        UiGalleryScene.Register(world);
+        AudioTemplates.Register(world);
+        EffectTemplates.Register(world);
     }
 }

@@ -24,6 +24,9 @@ internal sealed class SceneRenderer : IDisposable
     private readonly ShadowShader _shadow = new();
     private readonly Texture2D _shadowTexture = BlobTexture();
 
+    /// <summary>The frame last drawn: its view, for whatever else draws in the same 3D space.</summary>
+    public DrawList List => _list;
+
     public void Draw(RenderRegistry registry, int width, int height)
     {
         _list.Build(registry, height > 0 ? width / (float)height : 1f);

@@ -187,7 +187,7 @@ public sealed class Transform : Component
             if (p == this) throw new InvalidOperationException($"{Name} cannot become a child of its own descendant");
         }
         SetParentInternal(parent, keepWorld);
-        World.Current.RefreshActivation(GameObject);
+        World.Current.Reparented(GameObject);
     }
 
     internal void SetParentInternal(Transform? parent, bool keepWorld)

@@ -2,6 +2,7 @@ using DriveIn.Engine.Controls;
 using DriveIn.Engine.Diagnostics;
 using DriveIn.Engine.Routines;
 using DriveIn.Engine.Scenes;
+using DriveIn.Engine.Storage;
 using DriveIn.Engine.Templates;
 using DriveIn.Engine.Timing;
 
@@ -25,6 +26,7 @@ public sealed class World : IDisposable
     private int _batchDepth;
     private bool _updateListHasHoles;
     private float _fixedAccumulator;
+    private IPreferenceStore? _preferences;
 
     public World()
     {
@@ -56,6 +58,13 @@ public sealed class World : IDisposable
 
     public System.Random Random { get; set; } = new();
 
+    /// <summary>The player's saved progress and settings; the host gives each world its store, the world closes it.</summary>
+    public IPreferenceStore Preferences
+    {
+        get => _preferences ?? throw new InvalidOperationException("This world has no preference store; its host sets one");
+        set => _preferences = value;
+    }
+
     public int ScreenWidth { get; set; } = 1280;
 
     public int ScreenHeight { get; set; } = 720;
@@ -76,6 +85,15 @@ public sealed class World : IDisposable
     }
 
     public bool HasService<T>() where T : class, IWorldService => _services.ContainsKey(typeof(T));
+
+    /// <summary>
+    /// Told before an object and everything below it go inactive or are destroyed, while all of it is still enabled,
+    /// so that trigger volumes can be left cleanly.
+    /// </summary>
+    internal event Action<GameObject>? ObjectDeactivating;
+
+    /// <summary>Told after an object has been moved under another parent (and its activation brought up to date).</summary>
+    internal event Action<GameObject>? ObjectReparented;
 
     public void AddSystem(FramePhase phase, IFrameSystem system) => _systems[(int)phase].Add(system);
 
@@ -262,7 +280,15 @@ public sealed class World : IDisposable
     internal void RefreshActivation(GameObject go)
     {
         var parentActive = go.Transform.Parent?.GameObject.ActiveInHierarchy ?? true;
-        Propagate(go, parentActive && go.ActiveSelf);
+        var active = parentActive && go.ActiveSelf;
+        if (go.ActiveInHierarchy && !active) ObjectDeactivating?.Invoke(go);
+        Propagate(go, active);
+    }
+
+    internal void Reparented(GameObject go)
+    {
+        RefreshActivation(go);
+        ObjectReparented?.Invoke(go);
     }
 
     private void Propagate(GameObject go, bool active)
@@ -319,16 +345,22 @@ public sealed class World : IDisposable
         switch (obj)
         {
             case GameObject go:
-                DestroyObject(go);
+                DestroyTree(go);
                 break;
             case Transform t:
-                DestroyObject(t.GameObject);
+                DestroyTree(t.GameObject);
                 break;
             case Component c:
                 DestroyComponent(c);
                 c.GameObject.RemoveComponent(c);
                 break;
         }
+    }
+
+    private void DestroyTree(GameObject go)
+    {
+        if (go.ActiveInHierarchy) ObjectDeactivating?.Invoke(go);
+        DestroyObject(go);
     }
 
     private void DestroyObject(GameObject go)
@@ -393,6 +425,7 @@ public sealed class World : IDisposable
             foreach (var root in scene.RootObjects.ToArray()) DestroyNow(root);
         }
         foreach (var service in _services.Values) (service as IDisposable)?.Dispose();
+        (_preferences as IDisposable)?.Dispose();
         if (_current == this) _current = null;
     }
 }

@@ -1,20 +1,30 @@
 using DriveIn.Engine.Controls;
 using DriveIn.Engine.Core;
 using DriveIn.Engine.Diagnostics;
+using DriveIn.Engine.Storage;
 
 namespace DriveIn.Engine.Hosting;
 
 /// <summary>
 /// Runs a world without a window: a fixed frame time, input set by a script, and every log line captured.
-/// Tests and benchmarks drive the game through it.
+/// Tests and benchmarks drive the game through it. Its progress store is a fresh file in a folder of its own that
+/// goes away with the host, unless a file is named (to reopen the same progress in a later host).
 /// </summary>
 public sealed class HeadlessHost : IDisposable
 {
-    public HeadlessHost(float frameTime = 1f / 61f)
+    private readonly string? _ownFolder;
+
+    public HeadlessHost(float frameTime = 1f / 61f, string? progressFile = null)
     {
         FrameTime = frameTime;
         World = new World();
         Log.AddSink(Logs);
+        if (progressFile is null)
+        {
+            _ownFolder = Path.Combine(Path.GetTempPath(), $"drivein-host-{Guid.NewGuid():N}");
+            progressFile = Path.Combine(_ownFolder, DataFolder.ProgressFileName);
+        }
+        World.Preferences = new SqlitePreferenceStore(progressFile);
     }
 
     public World World { get; }
@@ -56,5 +66,6 @@ public sealed class HeadlessHost : IDisposable
         World.MakeCurrent();
         World.Dispose();
         Log.RemoveSink(Logs);
+        if (_ownFolder is not null) Directory.Delete(_ownFolder, recursive: true);
     }
 }

@@ -4,8 +4,7 @@ using Raylib_cs;
 namespace DriveIn.Tests.Window;
 
 /// <summary>
-/// The game's window as the X server shows it, so as the player sees it (anti-aliased, after the frame was shown):
-/// its pixels, how much they vary, and a PNG of it among the test artifacts.
+/// A frame of the game's window: its pixels, how much they vary, and a PNG of it among the test artifacts.
 /// </summary>
 internal sealed class Screenshot
 {
@@ -28,6 +27,35 @@ internal sealed class Screenshot
         {
             var i = (y * Width + x) * 4;
             return new Color(_rgba[i], _rgba[i + 1], _rgba[i + 2], _rgba[i + 3]);
+        }
+    }
+
+    /// <summary>
+    /// Reads the frame being drawn, before it is shown, and keeps it as name.png; call it on the window's thread.
+    /// It comes from the drawing buffer, so without the window's anti-aliasing: <see cref="Take"/> shows what players see.
+    /// </summary>
+    public static Screenshot Capture(string name)
+    {
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            var rgba = new byte[image.Width * image.Height * 4];
+            for (var y = 0; y < image.Height; y++)
+            {
+                for (var x = 0; x < image.Width; x++)
+                {
+                    var p = Raylib.GetImageColor(image, x, y);
+                    var i = (y * image.Width + x) * 4;
+                    (rgba[i], rgba[i + 1], rgba[i + 2], rgba[i + 3]) = (p.R, p.G, p.B, p.A);
+                }
+            }
+            Directory.CreateDirectory(Folder);
+            Raylib.ExportImage(image, Path.Combine(Folder, name + ".png"));
+            return new Screenshot(image.Width, image.Height, rgba);
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
         }
     }
 

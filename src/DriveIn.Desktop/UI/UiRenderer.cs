@@ -1,0 +1,198 @@
+using System.Numerics;
+using DriveIn.Engine.Assets;
+using DriveIn.Engine.Core;
+using DriveIn.Engine.UI;
+using Raylib_cs;
+using EngineColor = DriveIn.Engine.Mathematics.Color;
+
+namespace DriveIn.Desktop.UI;
+
+/// <summary>
+/// Draws a world's UI over the 3D view: every canvas in order, rounded and filled shapes through a small
+/// distance-field shader, sprites from their files, text in its TrueType font at the pixel size it shows at,
+/// inline icons, and scroll views clipped by scissor. Call <see cref="Draw"/> inside the window's frame after
+/// the 3D view; it also gives the world the real font's text measurer.
+/// </summary>
+public sealed class UiRenderer : IDisposable
+{
+    private readonly FontLibrary _fonts = new();
+    private readonly TextureCache _textures = new();
+    private readonly UiDrawListBuilder _builder = new();
+    private readonly RaylibTextMeasurer _measurer;
+    private ShapeShader? _shader;
+    private bool _inShader;
+    private bool _clipping;
+    private UiRect _clip;
+    private long _frame;
+    private int _fontLoadBudget;
+
+    public UiRenderer(FontAsset? defaultFont = null)
+    {
+        _fonts.DefaultFont = defaultFont;
+        _measurer = new RaylibTextMeasurer(_fonts);
+    }
+
+    /// <summary>The font of texts that name none.</summary>
+    public FontAsset? DefaultFont
+    {
+        get => _fonts.DefaultFont;
+        set => _fonts.DefaultFont = value;
+    }
+
+    /// <summary>
+    /// Lays out and draws the world's UI for the world's screen size (which the host keeps up to date, as it does
+    /// for the pointer); the window must be open and inside its drawing.
+    /// </summary>
+    public void Draw(World world)
+    {
+        var ui = world.Service<UiSystem>();
+        ui.Measurer = _measurer;
+        ui.Refresh();
+        var list = _builder.Build(ui);
+        _shader ??= new ShapeShader();
+        _frame++;
+        _fontLoadBudget = 4;
+
+        Rlgl.DrawRenderBatchActive();
+        // Mirrored elements (a negative scale) turn their quads around; they must not be culled.
+        Rlgl.DisableBackfaceCulling();
+        foreach (ref readonly var command in list.Commands)
+        {
+            SetClip(command);
+            if (command.Kind == UiDrawKind.Text) DrawText(command);
+            else DrawQuad(command);
+        }
+        LeaveShader();
+        EndClip();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    private void DrawQuad(in UiDrawCommand command)
+    {
+        Texture2D? texture = null;
+        if (command.Sprite is { } sprite)
+        {
+            texture = _textures.Get(sprite.FilePath);
+            if (texture is null) return;
+        }
+        var textureId = texture?.Id ?? Rlgl.GetTextureIdDefault();
+        if (command.IsShaped && _shader is { IsValid: true } shader)
+        {
+            EnterShader(shader);
+            Rlgl.DrawRenderBatchActive();
+            shader.Apply(command, texture is not null);
+            Quad(command, textureId, Vector2.Zero, Vector2.One);
+        }
+        else
+        {
+            LeaveShader();
+            Quad(command, textureId, texture is null ? Vector2.Zero : command.UvMin, texture is null ? Vector2.One : command.UvMax);
+        }
+    }
+
+    /// <summary>A quad through its corners, with texture coordinates from the top-left corner's to the bottom-right's.</summary>
+    private static void Quad(in UiDrawCommand command, uint textureId, Vector2 uvMin, Vector2 uvMax)
+    {
+        var topLeft = command.Origin;
+        var topRight = topLeft + command.AxisX;
+        var bottomLeft = topLeft + command.AxisY;
+        var bottomRight = bottomLeft + command.AxisX;
+        var c = command.Color;
+        Rlgl.SetTexture(textureId);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(c.R8, c.G8, c.B8, c.A8);
+        Rlgl.TexCoord2f(uvMin.X, uvMin.Y);
+        Rlgl.Vertex2f(topLeft.X, topLeft.Y);
+        Rlgl.TexCoord2f(uvMin.X, uvMax.Y);
+        Rlgl.Vertex2f(bottomLeft.X, bottomLeft.Y);
+        Rlgl.TexCoord2f(uvMax.X, uvMax.Y);
+        Rlgl.Vertex2f(bottomRight.X, bottomRight.Y);
+        Rlgl.TexCoord2f(uvMax.X, uvMin.Y);
+        Rlgl.Vertex2f(topRight.X, topRight.Y);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    private void DrawText(in UiDrawCommand command)
+    {
+        var face = _fonts.Face(command.Font);
+        if (face is null || command.PixelSize <= 0.5f) return;
+        LeaveShader();
+        var font = face.Pick(command.PixelSize, _frame, ref _fontLoadBudget);
+        var size = command.PixelSize;
+        var tint = ToRaylib(command.Color);
+        var upright = MathF.Abs(command.AxisX.Y) < 1e-4f && command.AxisX.X > 0f;
+        // Upright text at the size it was rasterised at lands on whole pixels, so that it stays sharp.
+        var snap = upright && MathF.Abs(font.BaseSize - size) < 0.01f;
+        var boldOffset = command.Bold ? MathF.Max(1f, size * RaylibTextMeasurer.BoldAdvance) : 0f;
+        if (!upright)
+        {
+            Rlgl.PushMatrix();
+            Rlgl.Translatef(command.Origin.X, command.Origin.Y, 0f);
+            Rlgl.Rotatef(MathF.Atan2(command.AxisX.Y, command.AxisX.X) * (180f / MathF.PI), 0f, 0f, 1f);
+        }
+        var pen = upright ? command.Origin : Vector2.Zero;
+        foreach (var c in command.TextSpan)
+        {
+            if (c != ' ')
+            {
+                var at = snap ? new Vector2(MathF.Round(pen.X), MathF.Round(pen.Y)) : pen;
+                FontFace.DrawGlyph(font, c, at, size, tint);
+                if (command.Bold) FontFace.DrawGlyph(font, c, at + new Vector2(boldOffset, 0f), size, tint);
+            }
+            pen.X += face.Advance(c) * size + (command.Bold ? size * RaylibTextMeasurer.BoldAdvance : 0f);
+        }
+        if (!upright) Rlgl.PopMatrix();
+    }
+
+    private void EnterShader(ShapeShader shader)
+    {
+        if (_inShader) return;
+        Raylib.BeginShaderMode(shader.Shader);
+        _inShader = true;
+    }
+
+    private void LeaveShader()
+    {
+        if (!_inShader) return;
+        Raylib.EndShaderMode();
+        _inShader = false;
+    }
+
+    private void SetClip(in UiDrawCommand command)
+    {
+        if (!command.HasClip)
+        {
+            EndClip();
+            return;
+        }
+        if (_clipping && command.Clip == _clip) return;
+        Rlgl.DrawRenderBatchActive();
+        var clip = command.Clip;
+        var x = (int)MathF.Floor(clip.X);
+        var y = (int)MathF.Floor(clip.Y);
+        var width = Math.Max(0, (int)MathF.Ceiling(clip.XMax) - x);
+        var height = Math.Max(0, (int)MathF.Ceiling(clip.YMax) - y);
+        Raylib.BeginScissorMode(x, y, width, height);
+        _clipping = true;
+        _clip = clip;
+    }
+
+    private void EndClip()
+    {
+        if (!_clipping) return;
+        Raylib.EndScissorMode();
+        _clipping = false;
+    }
+
+    private static Color ToRaylib(EngineColor c) => new(c.R8, c.G8, c.B8, c.A8);
+
+    public void Dispose()
+    {
+        _shader?.Dispose();
+        _shader = null;
+        _fonts.Dispose();
+        _textures.Dispose();
+    }
+}

@@ -1,0 +1,7 @@
+namespace DriveIn.Engine.Navigation;
+
+public enum NavObstacleShape
+{
+    Box,
+    Cylinder,
+}

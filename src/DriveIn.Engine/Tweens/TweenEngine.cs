@@ -1,0 +1,143 @@
+using DriveIn.Engine.Core;
+using DriveIn.Engine.Diagnostics;
+
+namespace DriveIn.Engine.Tweens;
+
+/// <summary>
+/// Plays the world's tweens once per frame, after the routines and before LateUpdate. Tweens whose object has been
+/// destroyed end quietly; finished ones go back to a pool, so a steady frame creates no garbage.
+/// The static <see cref="Tween"/> facade reaches the current world's engine.
+/// </summary>
+public sealed class TweenEngine : IWorldService, IFrameSystem
+{
+    private readonly List<TweenCore> _running = new();
+    private readonly Dictionary<Type, Stack<TweenCore>> _pools = new();
+    private World? _world;
+
+    internal static TweenEngine Current => World.Current.Service<TweenEngine>();
+
+    internal World World => _world ?? throw new InvalidOperationException("The tween engine is not attached to a world");
+
+    /// <summary>The ease of every new tween unless it asks for another (sequences, punches and shakes are linear).</summary>
+    public Ease DefaultEase { get; set; } = Ease.OutQuad;
+
+    /// <summary>Tweens, sequences and delayed calls that are alive and not part of a sequence.</summary>
+    public int ActiveCount
+    {
+        get
+        {
+            var count = 0;
+            foreach (var core in _running)
+            {
+                if (IsTopLevel(core)) count++;
+            }
+            return count;
+        }
+    }
+
+    public void Attach(World world)
+    {
+        _world = world;
+        world.AddSystem(FramePhase.AfterRoutines, this);
+    }
+
+    public void Tick(FramePhase phase)
+    {
+        var time = World.Time;
+        var scaled = time.DeltaTime;
+        var unscaled = time.UnscaledDeltaTime;
+        // Tweens created by callbacks during this pass start playing next frame.
+        var count = _running.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var core = _running[i];
+            if (!IsTopLevel(core)) continue;
+            if (core.TargetGone)
+            {
+                core.End(silent: true);
+                continue;
+            }
+            try
+            {
+                core.Advance(core.Unscaled ? unscaled : scaled);
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e, core.Target);
+                core.End(silent: true);
+            }
+        }
+        Sweep();
+    }
+
+    internal T Create<T>(float duration, Ease ease) where T : TweenCore, new()
+    {
+        var core = _pools.TryGetValue(typeof(T), out var pool) && pool.Count > 0 ? (T)pool.Pop() : new T();
+        core.Pooled = false;
+        core.Prepare(this, duration, ease);
+        _running.Add(core);
+        return core;
+    }
+
+    /// <summary>Kills every tween whose target is <paramref name="target"/> (or that contains such a step); the count killed.</summary>
+    internal int KillTarget(object target, bool complete) => KillWhere(static (c, t) => c.Involves(t), target, complete);
+
+    internal int KillId(object id, bool complete) => KillWhere(static (c, i) => Equals(c.Id, i), id, complete);
+
+    /// <summary>Kills every tween without completing it; the count killed.</summary>
+    internal int KillAll() => KillWhere(static (_, _) => true, this, complete: false);
+
+    internal bool IsTweening(object target)
+    {
+        foreach (var core in _running)
+        {
+            if (IsTopLevel(core) && core.Involves(target)) return true;
+        }
+        return false;
+    }
+
+    private int KillWhere(Func<TweenCore, object, bool> match, object key, bool complete)
+    {
+        var killed = 0;
+        // Kill callbacks may create tweens; those are looked at too.
+        for (var i = 0; i < _running.Count; i++)
+        {
+            var core = _running[i];
+            if (!IsTopLevel(core) || !match(core, key)) continue;
+            core.Kill(complete);
+            killed++;
+        }
+        return killed;
+    }
+
+    private static bool IsTopLevel(TweenCore core) => !core.Killed && core.Parent is null;
+
+    /// <summary>Drops killed tweens and those taken into sequences from the running list, pooling the killed ones.</summary>
+    private void Sweep()
+    {
+        var write = 0;
+        for (var read = 0; read < _running.Count; read++)
+        {
+            var core = _running[read];
+            if (core.Pooled) continue;
+            if (core.Killed && core.Parent is null)
+            {
+                Recycle(core);
+                continue;
+            }
+            if (core.Parent is not null) continue;
+            _running[write++] = core;
+        }
+        _running.RemoveRange(write, _running.Count - write);
+    }
+
+    internal void Recycle(TweenCore core)
+    {
+        if (core.Pooled) return;
+        core.Clear();
+        core.Pooled = true;
+        var type = core.GetType();
+        if (!_pools.TryGetValue(type, out var pool)) _pools[type] = pool = new Stack<TweenCore>();
+        pool.Push(core);
+    }
+}

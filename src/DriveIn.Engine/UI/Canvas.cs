@@ -1,0 +1,79 @@
+using System.Numerics;
+using DriveIn.Engine.Core;
+
+namespace DriveIn.Engine.UI;
+
+/// <summary>
+/// The root of a UI tree. A screen-overlay canvas covers the screen (scaled by its <see cref="CanvasScaler"/>);
+/// a world-space canvas is a rectangle in the 3D world (its object's transform places it; canvas units are
+/// scaled to world units by the object's scale), seen through the main camera and drawn over the 3D view. Canvases with a higher
+/// <see cref="SortOrder"/> are drawn over (and hit before) lower ones; overlays lie over every world-space canvas.
+/// A canvas inside another one is part of the outer canvas and has no effect of its own.
+/// </summary>
+public sealed class Canvas : Behaviour
+{
+    private RectTransform? _rect;
+
+    public CanvasRenderMode RenderMode { get; set; } = CanvasRenderMode.ScreenSpaceOverlay;
+
+    public int SortOrder { get; set; }
+
+    public RectTransform RectTransform => _rect ??= GameObject.GetComponent<RectTransform>() ?? GameObject.AddComponent<RectTransform>();
+
+    /// <summary>Screen pixels per canvas unit of an overlay canvas on the current screen (1 for world space).</summary>
+    public float ScaleFactor { get; internal set; } = 1f;
+
+    /// <summary>A world-space canvas's distance in front of the main camera, as of the last layout pass.</summary>
+    internal float ViewDepth { get; set; }
+
+    /// <summary>Makes a screen-overlay canvas object scaled from a reference resolution.</summary>
+    public static Canvas CreateOverlay(string name, int sortOrder = 0, Vector2? referenceResolution = null, float match = 0.5f, Transform? parent = null)
+    {
+        var rect = RectTransform.Create(name, parent);
+        var canvas = rect.GameObject.AddComponent<Canvas>();
+        canvas.SortOrder = sortOrder;
+        var scaler = rect.GameObject.AddComponent<CanvasScaler>();
+        if (referenceResolution is { } reference) scaler.ReferenceResolution = reference;
+        scaler.MatchWidthOrHeight = match;
+        return canvas;
+    }
+
+    /// <summary>
+    /// Makes a world-space canvas of <paramref name="size"/> canvas units; <paramref name="unitsPerWorldUnit"/>
+    /// of them make one world unit.
+    /// </summary>
+    public static Canvas CreateWorld(string name, Vector2 size, float unitsPerWorldUnit = 100f, Transform? parent = null)
+    {
+        var rect = RectTransform.Create(name, parent);
+        rect.SizeDelta = size;
+        rect.Transform.LocalScale = new Vector3(1f / unitsPerWorldUnit);
+        var canvas = rect.GameObject.AddComponent<Canvas>();
+        canvas.RenderMode = CanvasRenderMode.WorldSpace;
+        return canvas;
+    }
+
+    /// <summary>True when no canvas lies above this one in the hierarchy.</summary>
+    public bool IsRootCanvas
+    {
+        get
+        {
+            for (var t = Transform.Parent; t is not null; t = t.Parent)
+            {
+                if (t.GameObject.GetComponent<Canvas>() is not null) return false;
+            }
+            return true;
+        }
+    }
+
+    protected internal override void OnEnable()
+    {
+        var world = World.Current;
+        var system = world.Service<UiSystem>();
+        system.Register(this);
+        // A world with a canvas takes pointer input for it.
+        world.Service<EventSystem>();
+        if (RenderMode == CanvasRenderMode.ScreenSpaceOverlay && IsRootCanvas) system.FitToScreen(this);
+    }
+
+    protected internal override void OnDisable() => World.Current.Service<UiSystem>().Unregister(this);
+}

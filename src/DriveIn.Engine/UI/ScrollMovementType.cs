@@ -1,0 +1,13 @@
+namespace DriveIn.Engine.UI;
+
+public enum ScrollMovementType
+{
+    /// <summary>The content may be moved anywhere.</summary>
+    Unrestricted,
+
+    /// <summary>The content can be pulled past its ends and springs back.</summary>
+    Elastic,
+
+    /// <summary>The content stops at its ends.</summary>
+    Clamped,
+}

@@ -1,0 +1,9 @@
+namespace DriveIn.Engine.UI;
+
+public enum SelectionState
+{
+    Normal,
+    Highlighted,
+    Pressed,
+    Disabled,
+}

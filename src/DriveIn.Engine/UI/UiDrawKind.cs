@@ -1,0 +1,10 @@
+namespace DriveIn.Engine.UI;
+
+public enum UiDrawKind
+{
+    /// <summary>A quad: a colour, a sprite, a rounded panel, a soft shadow or a filled bar.</summary>
+    Quad,
+
+    /// <summary>A run of characters in one font, size and colour.</summary>
+    Text,
+}

@@ -1,0 +1,31 @@
+using System.Collections;
+using DriveIn.Platform;
+using DriveIn.Platform.Adverts;
+
+namespace DriveIn.Framework.Core;
+
+/// <summary>
+/// The game's gateway to the advertising service: whether it exists and is ready, the consent routine at start-up,
+/// and the rewarded adverts that players ask for. No forced advert is ever shown.
+/// </summary>
+public sealed class GameInstance : AManager<GameInstance>
+{
+    public override bool DontDOnLoad => true;
+
+    /// <summary>True once the platform has an advertising service for the game to reach.</summary>
+    public bool HasAdvertising => PlatformServices.Current.Advertising is not null;
+
+    public bool IsAdvertisingReady => PlatformServices.Current.Advertising?.IsReady == true;
+
+    /// <summary>Settles the player's consent; the advertising service reports ready afterwards.</summary>
+    public IEnumerator RunConsent() => Advertising.RequestConsent();
+
+    public void CancelForcedAdverts() => Advertising.CancelForcedAdverts();
+
+    /// <summary>Shows a rewarded advert; <paramref name="onComplete"/> gets true only when it was watched to the end.</summary>
+    public void ShowRewardedAdvert(object host, string placement, Action<bool> onComplete) =>
+        Advertising.ShowRewarded(host, placement, onComplete);
+
+    private static IAdvertisingService Advertising =>
+        PlatformServices.Current.Advertising ?? throw new InvalidOperationException("No advertising service yet");
+}

@@ -1,0 +1,14 @@
+using System.Numerics;
+using DriveIn.Engine.Core;
+
+namespace DriveIn.Framework.Core;
+
+/// <summary>Spins an object about its own axes at a rate in degrees per second.</summary>
+public sealed class Rotate : Behaviour
+{
+    [Authored] public float speed;
+    [Authored] public Vector3 eulerAngles;
+
+    protected internal override void Update() =>
+        Transform.Rotate(eulerAngles * speed * Engine.Timing.Time.DeltaTime, Space.Self);
+}

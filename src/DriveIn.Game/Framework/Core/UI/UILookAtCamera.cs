@@ -1,0 +1,20 @@
+using DriveIn.Engine.Core;
+using DriveIn.Engine.Rendering;
+
+namespace DriveIn.Framework.Core.UI;
+
+/// <summary>Turns a world-space label to face the screen: every frame it looks the way the main camera looks.</summary>
+public sealed class UILookAtCamera : Behaviour
+{
+    [Authored] internal Transform? _mainCameraTransform;
+
+    protected internal override void Awake() => _mainCameraTransform ??= Camera.Main?.Transform;
+
+    protected internal override void LateUpdate()
+    {
+        // A camera that appears later (or replaces a destroyed one) is taken up when it does.
+        if (!EngineObject.Exists(_mainCameraTransform)) _mainCameraTransform = Camera.Main?.Transform;
+        if (_mainCameraTransform is null) return;
+        Transform.Forward = _mainCameraTransform.Forward;
+    }
+}

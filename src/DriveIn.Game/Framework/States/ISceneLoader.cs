@@ -1,0 +1,13 @@
+using DriveIn.Framework.Container;
+
+namespace DriveIn.Framework.States;
+
+/// <summary>Loads scenes asynchronously on the game's surviving routine runner.</summary>
+public interface ISceneLoader : IService
+{
+    /// <summary>Replaces every loaded scene by the named one; <paramref name="onComplete"/> runs when it is there.</summary>
+    void LoadScene(string name, Action? onComplete);
+
+    /// <summary>Adds the named scene to the loaded ones; <paramref name="onComplete"/> runs when it is there.</summary>
+    void LoadAdditiveScene(string name, Action? onComplete);
+}

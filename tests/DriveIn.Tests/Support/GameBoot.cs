@@ -1,0 +1,30 @@
+using DriveIn.Content;
+using DriveIn.Engine.Hosting;
+using DriveIn.Framework.Boot;
+using DriveIn.Framework.States;
+using DriveIn.Platform;
+
+namespace DriveIn.Tests.Support;
+
+/// <summary>Starts the real game headless, from its boot scene, the way the window does.</summary>
+internal static class GameBoot
+{
+    public static HeadlessHost Start(Action<HeadlessHost>? beforeBoot = null)
+    {
+        var host = new HeadlessHost();
+        GameContent.Install(host.World);
+        PlatformServices.Current.Advertising = new InstantAdvertising();
+        beforeBoot?.Invoke(host);
+        host.World.Scenes.LoadSceneAsync(GameContent.BootSceneName);
+        return host;
+    }
+
+    public static GameStateMachine StateMachine => (GameStateMachine)Boot.Game!.StateMachine;
+
+    /// <summary>Runs until the named cinema is the active scene and its level has been initialised.</summary>
+    public static bool RunUntilLevelStarted(this HeadlessHost host, string sceneName, float maxSeconds = 5f) =>
+        host.RunUntil(() =>
+            host.World.Scenes.ActiveScene.Name == sceneName
+            && Boot.Game is not null
+            && StateMachine.CurrentState is LevelInfoInitState, maxSeconds);
+}
