@@ -123,6 +123,23 @@ public class DrawListTests
         Assert.Equal(Enumerable.Range(0, LightSet.Capacity).Select(i => i * 3f).ToArray(), xs);
     }
 
+    [Theory]
+    [InlineData(0f, 0.5f)]
+    [InlineData(-60f, 1.5f)]
+    [InlineData(50f, -0.1f)]
+    public void The_sky_shows_above_the_horizon_wherever_the_camera_looks(float pitch, float expected)
+    {
+        using var host = new HeadlessHost();
+        var camera = new GameObject("Camera").AddComponent<Camera>();
+        camera.FieldOfView = 60f;
+        camera.Transform.Rotation = Quat.Euler(pitch, 30f, 0f);
+        var horizon = Build(host).View.Horizon;
+        // Level, it halves the screen; looking up it falls below the bottom, looking down it rises over the top.
+        if (pitch == 0f) Assert.Equal(expected, horizon, 3);
+        else if (expected > 1f) Assert.True(horizon > 1f, $"horizon at {horizon}");
+        else Assert.True(horizon < 0f, $"horizon at {horizon}");
+    }
+
     private static float[] Depths(DrawList list, DrawBatch batch) =>
         Enumerable.Range(batch.Start, batch.Count).Select(i => -list.Instances[i].Placement.M43).ToArray();
 }
