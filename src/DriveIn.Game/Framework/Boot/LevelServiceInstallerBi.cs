@@ -1,6 +1,7 @@
 using DriveIn.Engine.Core;
 using DriveIn.Framework.Container;
 using DriveIn.Framework.Player;
+using DriveIn.Framework.Resources.Effects;
 using DriveIn.Level.Parts;
 
 namespace DriveIn.Framework.Boot;
@@ -30,6 +31,7 @@ public sealed class LevelServiceInstallerBi : BootInstruction
     private void Register(ITesselContainer container)
     {
         container.RegisterSingle<IJoystickService>(typeof(JoystickService));
+        container.RegisterSingle<IEffectsService>(typeof(EffectsService));
         container.RegisterSingle<GameLoopController>(_gameLoopController);
         container.RegisterSingle<MainCameraService>(_mainCameraService);
     }
@@ -37,6 +39,7 @@ public sealed class LevelServiceInstallerBi : BootInstruction
     private static void Remove(ITesselContainer container)
     {
         container.RemoveSingle<IJoystickService>();
+        container.RemoveSingle<IEffectsService>();
         container.RemoveSingle<MainCameraService>();
         container.RemoveSingle<GameLoopController>();
     }
