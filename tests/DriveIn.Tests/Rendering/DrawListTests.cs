@@ -112,7 +112,7 @@ public class DrawListTests
         for (var i = 0; i < LightSet.Capacity + 3; i++)
         {
             var lamp = new GameObject($"Lamp {i}").AddComponent<PointLight>();
-            lamp.Transform.Position = new Vector3(i * 3f, 4f, 0f);
+            lamp.Transform.Position = new Vector3(i * 1.5f, 4f, 0f);
             lamp.Range = 6f;
         }
         var dark = new GameObject("Off").AddComponent<PointLight>();
@@ -120,7 +120,7 @@ public class DrawListTests
         var list = Build(host);
         Assert.Equal(LightSet.Capacity, list.Lights.Count);
         var xs = list.Lights.Positions.Take(list.Lights.Count).Select(p => p.X).OrderBy(x => x).ToArray();
-        Assert.Equal(Enumerable.Range(0, LightSet.Capacity).Select(i => i * 3f).ToArray(), xs);
+        Assert.Equal(Enumerable.Range(0, LightSet.Capacity).Select(i => i * 1.5f).ToArray(), xs);
     }
 
     [Theory]
