@@ -1,3 +1,5 @@
+using System.Numerics;
+using DriveIn.Content.Scenes.Rigs;
 using DriveIn.Content.Scenes.Sets;
 using DriveIn.Engine.Scenes;
 
@@ -10,7 +12,9 @@ public static class Cinema1Scene
 
     public static void Build(Scene scene)
     {
-        CinemaLevelBoot.Build();
+        var injector = CinemaLevelBoot.Build();
         DriveInSet.BuildScene(scene);
+        CameraRig.Build(scene, injector);
+        GameLoopRig.Build(scene, injector, playerSpawn: new Vector3(-6f, 0f, -3f));
     }
 }

@@ -1,4 +1,8 @@
+using DriveIn.Engine.Core;
 using DriveIn.Framework.Container;
+using DriveIn.Framework.Player;
+using DriveIn.Framework.Resources.Effects;
+using DriveIn.Level.Parts;
 
 namespace DriveIn.Framework.Boot;
 
@@ -8,6 +12,9 @@ namespace DriveIn.Framework.Boot;
 /// </summary>
 public sealed class LevelServiceInstallerBi : BootInstruction
 {
+    [Authored] internal GameLoopController? _gameLoopController;
+    [Authored] internal MainCameraService? _mainCameraService;
+
     private IGame? _game;
 
     public override void Execute(IGame game)
@@ -21,11 +28,19 @@ public sealed class LevelServiceInstallerBi : BootInstruction
         if (_game is not null) Remove(_game.TesselContainer);
     }
 
-    private static void Register(ITesselContainer container)
+    private void Register(ITesselContainer container)
     {
+        container.RegisterSingle<IJoystickService>(typeof(JoystickService));
+        container.RegisterSingle<IEffectsService>(typeof(EffectsService));
+        container.RegisterSingle<GameLoopController>(_gameLoopController);
+        container.RegisterSingle<MainCameraService>(_mainCameraService);
     }
 
     private static void Remove(ITesselContainer container)
     {
+        container.RemoveSingle<IJoystickService>();
+        container.RemoveSingle<IEffectsService>();
+        container.RemoveSingle<MainCameraService>();
+        container.RemoveSingle<GameLoopController>();
     }
 }
