@@ -14,6 +14,7 @@ public static class GameContent
         GameLayers.Define(world);
         world.Scenes.Register(BootScene.Name, BootScene.Build);
         world.Scenes.Register(Cinema1Scene.Name, Cinema1Scene.Build);
+        UiGalleryScene.Register(world);
         AudioTemplates.Register(world);
         EffectTemplates.Register(world);
     }

@@ -1,5 +1,8 @@
 using System.Diagnostics;
 using DriveIn.Desktop.Rendering;
+using DriveIn.Desktop.Rendering.Effects;
+using DriveIn.Desktop.UI;
+using DriveIn.Engine.Assets;
 using DriveIn.Engine.Core;
 using DriveIn.Engine.Diagnostics;
 using DriveIn.Engine.Rendering;
@@ -18,6 +21,7 @@ public sealed class DesktopHost
     public const int DefaultFrameRate = 61;
     public const int StartWidth = 1280;
     public const int StartHeight = 720;
+    private const string UiFontPath = "Fonts/Comfortaa-Bold";
 
     private readonly World _world;
     private readonly DesktopInput _input = new();
@@ -36,6 +40,9 @@ public sealed class DesktopHost
     internal event Action<DesktopHost>? FrameDrawn;
 
     internal SceneRenderer? Renderer { get; private set; }
+
+    private EffectsRenderer? _effects;
+    private UiRenderer? _ui;
 
     /// <summary>Ends the run after the current frame, as closing the window does.</summary>
     internal void RequestClose() => _closeRequested = true;
@@ -58,6 +65,8 @@ public sealed class DesktopHost
         try
         {
             Renderer = new SceneRenderer();
+            _effects = new EffectsRenderer();
+            _ui = new UiRenderer(Resources.Load<FontAsset>(UiFontPath));
             while (!_closeRequested && !Raylib.WindowShouldClose()) Frame(Renderer);
         }
         finally
@@ -65,6 +74,10 @@ public sealed class DesktopHost
             _world.Dispose();
             Renderer?.Dispose();
             Renderer = null;
+            _effects?.Dispose();
+            _effects = null;
+            _ui?.Dispose();
+            _ui = null;
             if (Raylib.IsAudioDeviceReady()) Raylib.CloseAudioDevice();
             Raylib.CloseWindow();
         }
@@ -82,7 +95,9 @@ public sealed class DesktopHost
         ApplyFrameRate();
 
         Raylib.BeginDrawing();
+        _effects!.Prepare(_world);
         renderer.Draw(RenderRegistry.Of(_world), width, height);
+        DrawEffects(renderer);
         DrawOverlay();
         var loading = _world.Scenes.IsLoading;
         if (loading) LoadingBar.Draw(width, height, _world.Scenes.LoadingProgress);
@@ -91,9 +106,22 @@ public sealed class DesktopHost
         ReportShownScene(loading);
     }
 
-    /// <summary>The screen-space UI draws here, over the 3D view and under the loading bar.</summary>
+    /// <summary>Particles, tapes and film pictures, after the opaque shapes and before the interface.</summary>
+    private void DrawEffects(SceneRenderer renderer)
+    {
+        if (!renderer.List.HasView) return;
+        var view = renderer.List.View;
+        var camera = new Camera3D(view.Position, view.Target, view.Up, view.FieldOfView, CameraProjection.Perspective);
+        Raylib.BeginMode3D(camera);
+        _effects!.DrawWorld(_world, camera);
+        Raylib.EndMode3D();
+    }
+
+    /// <summary>The screen-space UI draws here, over the 3D view and under the loading bar; confetti flies over it.</summary>
     private void DrawOverlay()
     {
+        _ui!.Draw(_world);
+        _effects!.DrawScreen(_world);
     }
 
     private void ApplyFrameRate()

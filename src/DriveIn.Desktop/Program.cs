@@ -1,20 +1,25 @@
 using DriveIn.Content;
+using DriveIn.Desktop.Audio;
+using DriveIn.Engine.Audio;
 using DriveIn.Engine.Core;
 using DriveIn.Engine.Diagnostics;
+using DriveIn.Engine.Storage;
+using DriveIn.Platform;
+using DriveIn.Platform.Adverts;
 
 namespace DriveIn.Desktop;
 
 public static class Program
 {
-    private const string LogFileName = "drivein.log";
-
     public static int Main()
     {
         Log.AddSink(new ConsoleLogSink());
         using var fileLog = OpenFileLog();
         if (fileLog is not null) Log.AddSink(fileLog);
 
-        var world = new World();
+        var world = new World { Preferences = new SqlitePreferenceStore(DataFolder.ProgressFile) };
+        world.Service<AudioSystem>().Backend = RaylibAudioBackend.OpenOrSilent();
+        PlatformServices.Current.Advertising = new SimulatedAdvertisingService();
         GameContent.Install(world);
         world.Scenes.LoadSceneAsync(GameContent.BootSceneName);
         var shown = new DesktopHost(world).Run();
@@ -26,7 +31,7 @@ public static class Program
     /// <summary>The log file in the player's data folder; without one (a read-only home) the game logs to the console only.</summary>
     private static FileLogSink? OpenFileLog()
     {
-        var path = Path.Combine(DataFolder(), LogFileName);
+        var path = DataFolder.LogFile;
         try
         {
             return new FileLogSink(path);
@@ -36,16 +41,5 @@ public static class Program
             Log.Warning($"The log file {path} could not be opened: {e.Message}");
             return null;
         }
-    }
-
-    /// <summary>Where the player's files live: $XDG_DATA_HOME/drivein, else ~/.local/share/drivein.</summary>
-    private static string DataFolder()
-    {
-        var dataHome = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        if (string.IsNullOrEmpty(dataHome) || !Path.IsPathRooted(dataHome))
-        {
-            dataHome = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
-        }
-        return Path.Combine(dataHome, "drivein");
     }
 }
