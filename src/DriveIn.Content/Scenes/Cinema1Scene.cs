@@ -1,3 +1,4 @@
+using DriveIn.Content.Scenes.Rigs;
 using DriveIn.Content.Scenes.Sets;
 using DriveIn.Engine.Scenes;
 
@@ -10,7 +11,8 @@ public static class Cinema1Scene
 
     public static void Build(Scene scene)
     {
-        CinemaLevelBoot.Build();
+        var injector = CinemaLevelBoot.Build();
         DriveInSet.BuildScene(scene);
+        HudRig.Build(scene, injector);
     }
 }

@@ -2,8 +2,13 @@ using System.Numerics;
 using DriveIn.Engine.Assets;
 using DriveIn.Engine.Core;
 using DriveIn.Engine.Mathematics;
+using DriveIn.Engine.Scenes;
 using DriveIn.Engine.UI;
+using DriveIn.Framework.Boot;
+using DriveIn.Framework.Container;
+using DriveIn.Level.Movies;
 using DriveIn.Live.Hud;
+using DriveIn.Stations.Upgrades;
 using EngineResources = DriveIn.Engine.Assets.Resources;
 
 namespace DriveIn.Content.Scenes.Rigs;
@@ -24,13 +29,15 @@ public static class HudRig
     private static readonly Vector2 TopRight = new(1f, 1f);
     private static readonly Vector2 BottomLeft = new(0f, 0f);
 
-    private static readonly Color Ink = Hex("#2B2D42");
+    private static readonly Color Ink = Hex("#3A2E6E");
     private static readonly Color Panel = Hex("#FFFFFFF2");
-    private static readonly Color Shadow = Hex("#0B0A2A66");
+    private static readonly Color Shadow = Hex("#0D05265A");
     private static readonly Color TextShadow = Hex("#1B1B3A99");
     private static readonly Color BarBack = Hex("#DCE3F2");
     private static readonly Color BarFill = Hex("#4CB8F5");
     private static readonly Color ButtonFace = Hex("#FFB43B");
+    private static readonly Color ButtonLip = Hex("#D9822B");
+    private static readonly Color Alert = Hex("#FF9F1C");
     private static readonly Color Badge = Hex("#F0374F");
     private static readonly Color PlaqueFace = Hex("#FFD75E");
     private static readonly Color NoisyFace = Hex("#EF476F");
@@ -43,8 +50,25 @@ public static class HudRig
         Hud Hud,
         RectTransform ShortTaskPlace,
         RectTransform BoosterBannerColumn,
-        RectTransform FoodOrderPlace);
+        RectTransform FoodOrderPlace,
+        MovieInfoScreenControllerService MovieScreens,
+        UpgradeScreenControllerService UpgradeScreens);
 
+    /// <summary>Builds the HUD into a cinema scene and hands its controllers to the level's installer and injector.</summary>
+    public static Parts Build(Scene scene, MonoDependencyInjector injector)
+    {
+        var parts = Build();
+        var installer = scene.FindComponent<LevelServiceInstallerBi>()
+            ?? throw new InvalidOperationException($"Scene {scene.Name} has no level service installer; build its boot first");
+        installer._hudControllerService = parts.Controller;
+        installer._movieInfoScreenControllerService = parts.MovieScreens;
+        installer._upgradeScreenControllerService = parts.UpgradeScreens;
+        injector.ObjectsToConstruct.Add(parts.Hud);
+        injector.ObjectsToConstruct.Add(parts.Controller);
+        return parts;
+    }
+
+    /// <summary>Builds the HUD on its own, into whatever scene new objects go to.</summary>
     public static Parts Build()
     {
         var canvas = Canvas.CreateOverlay("HudCanvas", SortOrder, ReferenceResolution, match: 0.5f);
@@ -71,53 +95,59 @@ public static class HudRig
         column.ChildAlignment = TextAnchor.LowerLeft;
         column.Spacing = 10f;
 
-        return new Parts(canvas, controller, hud, shortTask, boosters, foodOrders);
+        // The purchase popups open over the HUD, so their controllers live on its canvas.
+        var movieScreens = root.GameObject.AddComponent<MovieInfoScreenControllerService>();
+        var upgradeScreens = root.GameObject.AddComponent<UpgradeScreenControllerService>();
+        return new Parts(canvas, controller, hud, shortTask, boosters, foodOrders, movieScreens, upgradeScreens);
     }
 
     // A star with the level on it, overlapping the left end of the experience bar.
     private static void BuildLevel(RectTransform root, Hud hud)
     {
         var block = RectTransform.Create("Level", root);
-        Place(block, TopLeft, new Vector2(330f, 76f), new Vector2(Margin, -18f));
+        Place(block, TopLeft, new Vector2(340f, 86f), new Vector2(Margin, -14f));
 
         var bar = RectTransform.Create("ExpBar", block);
-        Place(bar, new Vector2(0f, 0.5f), new Vector2(276f, 38f), new Vector2(50f, 0f));
-        Rounded(bar, Panel, 19f, shadow: true);
+        Place(bar, new Vector2(0f, 0.5f), new Vector2(284f, 42f), new Vector2(54f, 0f));
+        Rounded(bar, Panel, 21f, shadow: true);
         var track = RectTransform.Create("Track", bar);
         track.Stretch(new RectPadding(5f));
-        Rounded(track, BarBack, 14f);
+        Rounded(track, BarBack, 16f);
         var fill = RectTransform.Create("Fill", track);
         fill.Stretch();
-        var fillImage = Rounded(fill, BarFill, 14f);
+        var fillImage = Rounded(fill, BarFill, 16f);
         fillImage.Type = ImageType.Filled;
         fillImage.FillMethod = FillMethod.Horizontal;
         fillImage.FillOrigin = FillOrigin.Left;
         fillImage.FillAmount = 0f;
         hud._expProgressBar = fillImage;
-        var expText = Label("ExpText", track, 19f, Ink);
-        expText.RectTransform.Stretch(new RectPadding(22f, 0f, 0f, 0f));
+        var expText = Label("ExpText", track, 20f, Ink);
+        expText.RectTransform.Stretch(new RectPadding(26f, 0f, 0f, 0f));
         hud._expText = expText;
 
-        var star = Icon("LevelStar", block, "star", new Vector2(76f, 76f));
-        Place(star.RectTransform, new Vector2(0f, 0.5f), new Vector2(76f, 76f), Vector2.Zero);
+        var star = Icon("LevelStar", block, "star", new Vector2(86f, 86f));
+        Place(star.RectTransform, new Vector2(0f, 0.5f), new Vector2(86f, 86f), Vector2.Zero);
         hud._levelStarIcon = star;
-        var level = Label("LevelText", star.RectTransform, 26f, Color.White);
-        level.RectTransform.Stretch(new RectPadding(0f, 0f, 6f, 0f));
-        level.ShadowColor = TextShadow;
-        level.ShadowOffset = new Vector2(0f, -2f);
+        // The star's body sits low in its box, so the number does too.
+        var level = Label("LevelText", star.RectTransform, 30f, Ink);
+        level.RectTransform.Stretch(new RectPadding(0f, 0f, 12f, 0f));
         hud._levelText = level;
     }
 
     private static void BuildMoney(RectTransform root, Hud hud)
     {
-        var money = CounterPill(root, "Money", "money", new Vector2(220f, 56f), new Vector2(0f, -20f), iconSize: 60f, iconInset: -10f);
+        var money = CounterPill(root, "Money", "coin", new Vector2(220f, 56f), new Vector2(0f, -20f), iconSize: 60f, iconInset: -10f);
         money.Content = "0";
         hud._moneyText = money;
     }
 
     private static void BuildCoffeeBreak(RectTransform root, Hud hud)
     {
-        var seconds = CounterPill(root, "CoffeeBreak", "coffee", new Vector2(150f, 58f), new Vector2(0f, -90f), iconSize: 46f, iconInset: 10f);
+        var seconds = CounterPill(root, "CoffeeBreak", "coffee", new Vector2(140f, 56f), new Vector2(0f, -88f), iconSize: 44f, iconInset: 10f);
+        // Orange-rimmed: the break is about to stop the game.
+        var rim = seconds.Transform.Parent!.GameObject.GetComponent<Image>()!;
+        rim.OutlineWidth = 4f;
+        rim.OutlineColor = Alert;
         hud._coffeeBreakTimer = seconds;
         hud._coffeeBreakBG = seconds.Transform.Parent!.GameObject;
     }
@@ -152,7 +182,7 @@ public static class HudRig
         var rect = RectTransform.Create("LevelStatePlaque", root);
         Place(rect, TopLeft, new Vector2(300f, 70f), new Vector2(Margin, -224f));
         var banner = Banner<LevelStateBanner>(rect, PlaqueFace, Ink);
-        banner._movieSprite = Sprite("play");
+        banner._movieSprite = Sprite("film_reel");
         banner._foodSprite = Sprite("popcorn");
         banner._cleanSprite = Sprite("broom");
         banner._waitCustomerSprite = Sprite("car");
@@ -200,16 +230,23 @@ public static class HudRig
         rect = RectTransform.Create(name, root);
         Place(rect, TopRight, new Vector2(size, size), offset);
         var face = Rounded(rect, caption is null ? Panel : ButtonFace, size / 2f, shadow: true);
-        face.OutlineWidth = caption is null ? 0f : 4f;
-        face.OutlineColor = Color.White;
         face.RaycastTarget = true;
+        if (caption is not null)
+        {
+            // A chunky face with a white rim and a darker lip below, like a key to press.
+            face.OutlineWidth = 4f;
+            face.OutlineColor = Color.White;
+            face.ShadowColor = ButtonLip;
+            face.ShadowOffset = new Vector2(0f, -5f);
+            face.ShadowBlur = 0.5f;
+        }
         var glyph = Icon("Icon", rect, icon, Vector2.Zero);
         glyph.RectTransform.Stretch(new RectPadding(size * 0.2f));
         glyph.RaycastTarget = false;
         if (caption is not null)
         {
             var label = Label("Caption", rect, 19f, Color.White);
-            Place(label.RectTransform, new Vector2(0.5f, 0f), new Vector2(size + 20f, 24f), new Vector2(0f, -20f));
+            Place(label.RectTransform, new Vector2(0.5f, 0f), new Vector2(size + 20f, 24f), new Vector2(0f, -26f));
             label.Content = caption;
             label.ShadowColor = TextShadow;
             label.RaycastTarget = false;

@@ -1,4 +1,9 @@
+using DriveIn.Engine.Core;
 using DriveIn.Framework.Container;
+using DriveIn.Level.Movies;
+using DriveIn.Live.Hud;
+using DriveIn.Progress.Economy;
+using DriveIn.Stations.Upgrades;
 
 namespace DriveIn.Framework.Boot;
 
@@ -8,6 +13,10 @@ namespace DriveIn.Framework.Boot;
 /// </summary>
 public sealed class LevelServiceInstallerBi : BootInstruction
 {
+    [Authored] internal HudControllerService? _hudControllerService;
+    [Authored] internal MovieInfoScreenControllerService? _movieInfoScreenControllerService;
+    [Authored] internal UpgradeScreenControllerService? _upgradeScreenControllerService;
+
     private IGame? _game;
 
     public override void Execute(IGame game)
@@ -21,11 +30,21 @@ public sealed class LevelServiceInstallerBi : BootInstruction
         if (_game is not null) Remove(_game.TesselContainer);
     }
 
-    private static void Register(ITesselContainer container)
+    private void Register(ITesselContainer container)
     {
+        // 3-5
+        container.RegisterSingle<HudControllerService>(_hudControllerService);
+        container.RegisterSingle<UpgradeScreenControllerService>(_upgradeScreenControllerService);
+        container.RegisterSingle<MovieInfoScreenControllerService>(_movieInfoScreenControllerService);
+        // 17
+        container.RegisterSingle<IMoneyBalanceService>(typeof(MoneyBalanceService));
     }
 
     private static void Remove(ITesselContainer container)
     {
+        container.RemoveSingle<HudControllerService>();
+        container.RemoveSingle<UpgradeScreenControllerService>();
+        container.RemoveSingle<MovieInfoScreenControllerService>();
+        container.RemoveSingle<IMoneyBalanceService>();
     }
 }

@@ -21,7 +21,7 @@ public class LevelStatePlaqueTests
     }
 
     [Theory]
-    [InlineData(BannerState.movie, "Start Movie", "play")]
+    [InlineData(BannerState.movie, "Start Movie", "film_reel")]
     [InlineData(BannerState.food, "Serve Food", "popcorn")]
     [InlineData(BannerState.clean, "Clean Parkings", "broom")]
     [InlineData(BannerState.waitForCustomers, "Wait for Customers", "car")]
