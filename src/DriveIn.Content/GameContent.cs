@@ -12,6 +12,8 @@ public static class GameContent
     public static void Install(World world)
     {
         GameLayers.Define(world);
+        CharacterTemplates.Register(world);
+        InputTemplates.Register(world);
         world.Scenes.Register(BootScene.Name, BootScene.Build);
         world.Scenes.Register(Cinema1Scene.Name, Cinema1Scene.Build);
         UiGalleryScene.Register(world);

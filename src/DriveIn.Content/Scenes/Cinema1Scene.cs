@@ -1,3 +1,4 @@
+using System.Numerics;
 using DriveIn.Content.Scenes.Rigs;
 using DriveIn.Content.Scenes.Sets;
 using DriveIn.Engine.Scenes;
@@ -13,6 +14,8 @@ public static class Cinema1Scene
     {
         var injector = CinemaLevelBoot.Build();
         DriveInSet.BuildScene(scene);
+        CameraRig.Build(scene, injector);
+        GameLoopRig.Build(scene, injector, playerSpawn: new Vector3(-6f, 0f, -3f));
         HudRig.Build(scene, injector);
     }
 }

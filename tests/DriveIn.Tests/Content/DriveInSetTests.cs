@@ -1,5 +1,4 @@
 using System.Numerics;
-using DriveIn.Content;
 using DriveIn.Content.Building;
 using DriveIn.Content.Scenes.Sets;
 using DriveIn.Engine.Core;
@@ -65,11 +64,12 @@ public class DriveInSetTests
     }
 
     [Fact]
-    public void The_cinema_scene_shows_the_screen_and_every_bay_through_its_main_camera_under_dusk_light()
+    public void The_set_scene_shows_the_screen_and_every_bay_through_its_main_camera_under_dusk_light()
     {
         using var host = new HeadlessHost();
-        GameContent.Install(host.World);
-        host.World.Scenes.LoadSceneAsync("Cinema1");
+        // The cinema's own camera follows the player; the set's overview is seen on its own.
+        host.World.Scenes.Register("Set", DriveInSet.BuildScene);
+        host.World.Scenes.LoadSceneAsync("Set");
         Assert.True(host.RunUntil(() => !host.World.Scenes.IsLoading, 1f));
         var camera = Camera.Main;
         Assert.NotNull(camera);

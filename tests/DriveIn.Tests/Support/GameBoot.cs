@@ -21,10 +21,10 @@ internal static class GameBoot
 
     public static GameStateMachine StateMachine => (GameStateMachine)Boot.Game!.StateMachine;
 
-    /// <summary>Runs until the named cinema is the active scene and its level has been initialised.</summary>
+    /// <summary>Runs until the named cinema is the active scene and its level has been initialised (or its loop runs).</summary>
     public static bool RunUntilLevelStarted(this HeadlessHost host, string sceneName, float maxSeconds = 5f) =>
         host.RunUntil(() =>
             host.World.Scenes.ActiveScene.Name == sceneName
             && Boot.Game is not null
-            && StateMachine.CurrentState is LevelInfoInitState, maxSeconds);
+            && StateMachine.CurrentState is LevelInfoInitState or GameLoopState, maxSeconds);
 }

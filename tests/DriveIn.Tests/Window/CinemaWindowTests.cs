@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using DriveIn.Content;
+using DriveIn.Content.Scenes.Sets;
 using DriveIn.Desktop;
 using DriveIn.Engine.Core;
 using DriveIn.Engine.Diagnostics;
@@ -15,7 +16,7 @@ public class CinemaWindowTests
     public CinemaWindowTests(ITestOutputHelper output) => _output = output;
 
     [WindowFact]
-    public void The_cinema_is_drawn_at_dusk_with_its_screen_glowing_where_the_camera_sees_it()
+    public void The_cinema_set_is_drawn_at_dusk_with_its_screen_glowing_where_the_camera_sees_it()
     {
         var logs = new MemoryLogSink();
         Log.AddSink(logs);
@@ -23,7 +24,9 @@ public class CinemaWindowTests
         {
             var world = new World();
             GameContent.Install(world);
-            world.Scenes.LoadSceneAsync("Cinema1");
+            // The set's own overview: the cinema's camera follows the player and sees only part of the lot.
+            world.Scenes.Register("Set", DriveInSet.BuildScene);
+            world.Scenes.LoadSceneAsync("Set");
             Screenshot? shot = null;
             var screenCentre = default(System.Numerics.Vector3);
             var shownFrames = 0;
@@ -52,7 +55,7 @@ public class CinemaWindowTests
             Assert.InRange(screenCentre.Y, 0, shot.Height - 1);
             var glow = shot[(int)screenCentre.X, (int)screenCentre.Y];
             Assert.True(Screenshot.Luma(glow) > 170, $"The screen's middle is not glowing: {glow}");
-            Assert.Contains(logs.Entries, e => e.Message.StartsWith("Scene 'Cinema1' shown", StringComparison.Ordinal));
+            Assert.Contains(logs.Entries, e => e.Message.StartsWith("Scene 'Set' shown", StringComparison.Ordinal));
         }
         finally
         {

@@ -4,7 +4,6 @@ using DriveIn.Engine.Core;
 using DriveIn.Engine.Mathematics;
 using DriveIn.Engine.Scenes;
 using DriveIn.Engine.UI;
-using DriveIn.Framework.Boot;
 using DriveIn.Framework.Container;
 using DriveIn.Level.Movies;
 using DriveIn.Live.Hud;
@@ -58,8 +57,7 @@ public static class HudRig
     public static Parts Build(Scene scene, MonoDependencyInjector injector)
     {
         var parts = Build();
-        var installer = scene.FindComponent<LevelServiceInstallerBi>()
-            ?? throw new InvalidOperationException($"Scene {scene.Name} has no level service installer; build its boot first");
+        var installer = LevelInstaller.Of(scene);
         installer._hudControllerService = parts.Controller;
         installer._movieInfoScreenControllerService = parts.MovieScreens;
         installer._upgradeScreenControllerService = parts.UpgradeScreens;

@@ -1,6 +1,8 @@
 using DriveIn.Engine.Core;
 using DriveIn.Framework.Container;
+using DriveIn.Framework.Player;
 using DriveIn.Level.Movies;
+using DriveIn.Level.Parts;
 using DriveIn.Live.Hud;
 using DriveIn.Progress.Economy;
 using DriveIn.Stations.Upgrades;
@@ -13,6 +15,8 @@ namespace DriveIn.Framework.Boot;
 /// </summary>
 public sealed class LevelServiceInstallerBi : BootInstruction
 {
+    [Authored] internal MainCameraService? _mainCameraService;
+    [Authored] internal GameLoopController? _gameLoopController;
     [Authored] internal HudControllerService? _hudControllerService;
     [Authored] internal MovieInfoScreenControllerService? _movieInfoScreenControllerService;
     [Authored] internal UpgradeScreenControllerService? _upgradeScreenControllerService;
@@ -32,19 +36,27 @@ public sealed class LevelServiceInstallerBi : BootInstruction
 
     private void Register(ITesselContainer container)
     {
-        // 3-5
+        container.RegisterSingle<IJoystickService>(typeof(JoystickService));
         container.RegisterSingle<HudControllerService>(_hudControllerService);
         container.RegisterSingle<UpgradeScreenControllerService>(_upgradeScreenControllerService);
         container.RegisterSingle<MovieInfoScreenControllerService>(_movieInfoScreenControllerService);
-        // 17
+        container.RegisterSingle<GameLoopController>(_gameLoopController);
+        container.RegisterSingle<IWalletService>(typeof(WalletService));
+        container.RegisterSingle<MainCameraService>(_mainCameraService);
+        container.RegisterSingle<IPlayerExperienceService>(typeof(PlayerExperienceService));
         container.RegisterSingle<IMoneyBalanceService>(typeof(MoneyBalanceService));
     }
 
     private static void Remove(ITesselContainer container)
     {
+        container.RemoveSingle<IJoystickService>();
         container.RemoveSingle<HudControllerService>();
         container.RemoveSingle<UpgradeScreenControllerService>();
         container.RemoveSingle<MovieInfoScreenControllerService>();
+        container.RemoveSingle<IWalletService>();
+        container.RemoveSingle<MainCameraService>();
+        container.RemoveSingle<GameLoopController>();
+        container.RemoveSingle<IPlayerExperienceService>();
         container.RemoveSingle<IMoneyBalanceService>();
     }
 }

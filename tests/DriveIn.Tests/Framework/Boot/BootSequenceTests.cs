@@ -1,12 +1,19 @@
+using System.Numerics;
 using DriveIn.Content.Scenes;
+using DriveIn.Content.Scenes.Rigs;
+using DriveIn.Engine.Audio;
 using DriveIn.Engine.Core;
 using DriveIn.Engine.Diagnostics;
 using DriveIn.Engine.Scenes;
 using DriveIn.Engine.Timing;
+using DriveIn.Engine.UI.Joystick;
+using DriveIn.Framework.Audio;
 using DriveIn.Framework.Boot;
 using DriveIn.Framework.Container;
+using DriveIn.Framework.Player;
 using DriveIn.Framework.Resources;
 using DriveIn.Framework.States;
+using DriveIn.Level.Parts;
 using DriveIn.Progress.Save;
 using DriveIn.Tests.Support;
 
@@ -30,6 +37,44 @@ public class BootSequenceTests
         Assert.Contains("LevelInfoInitState (LevelInfoInitState) entered", host.Logs.Messages(LogLevel.Info));
         Assert.DoesNotContain(host.Logs.Entries, e => e.Level == LogLevel.Error);
         Assert.DoesNotContain(host.Logs.Entries, e => e.Message.Contains("already registered"));
+    }
+
+    [Fact]
+    public void The_level_spawns_the_player_at_its_spawn_point_and_runs_the_game_loop()
+    {
+        using var host = GameBoot.Start();
+        Assert.True(host.RunUntilLevelStarted(Cinema1Scene.Name));
+        Assert.IsType<GameLoopState>(GameBoot.StateMachine.CurrentState);
+
+        var container = global::DriveIn.Framework.Boot.Boot.Game!.TesselContainer;
+        var loop = container.Single<GameLoopController>();
+        Assert.NotNull(loop);
+        var player = loop.GetPlayer();
+        Assert.NotNull(player);
+        Assert.Equal(loop.GetPlayerSpawnTransform()!.Position, player.Transform.Position);
+        Assert.Same(host.World.Scenes.ActiveScene, player.GameObject.Scene);
+        Assert.NotNull(container.Single<IJoystickService>());
+        var cameras = container.Single<MainCameraService>();
+        Assert.NotNull(cameras);
+        Assert.Same(player.Transform, cameras._cameraChanger!._playerCamera!.Follow);
+        Assert.DoesNotContain(host.Logs.Entries, e => e.Level == LogLevel.Error);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_level_music_loops_and_without_music_the_level_still_starts(bool soundOn)
+    {
+        using var host = GameBoot.Start();
+        Assert.True(host.RunUntil(() => global::DriveIn.Framework.Boot.Boot.Game?.TesselContainer.Singletons.ContainsKey(typeof(IAudioPlayer)) == true));
+        var container = global::DriveIn.Framework.Boot.Boot.Game!.TesselContainer;
+        container.Single<IAudioPlayer>()!.SetMute(soundOn);
+        Assert.True(host.RunUntilLevelStarted(Cinema1Scene.Name));
+
+        Assert.IsType<GameLoopState>(GameBoot.StateMachine.CurrentState);
+        Assert.NotNull(container.Single<GameLoopController>()!.GetPlayer());
+        var music = host.World.Scenes.PersistentScene.FindComponents<AudioSource>().Where(s => s.IsPlaying && s.Loop).ToList();
+        Assert.Equal(soundOn ? 1 : 0, music.Count);
     }
 
     [Fact]
@@ -70,14 +115,25 @@ public class BootSequenceTests
         using var host = GameBoot.Start(h => h.World.Scenes.Register("TestCinema", TestCinema));
         Assert.True(host.RunUntilLevelStarted(Cinema1Scene.Name));
         var firstPools = global::DriveIn.Framework.Boot.Boot.Game!.TesselContainer.Single<ObjectPoolService>();
+        var firstPlayer = global::DriveIn.Framework.Boot.Boot.Game!.TesselContainer.Single<GameLoopController>()!.GetPlayer();
 
         GameBoot.StateMachine.Enter<LoadSceneState, string>("TestCinema");
         Assert.True(host.RunUntilLevelStarted("TestCinema"));
 
-        var secondPools = global::DriveIn.Framework.Boot.Boot.Game!.TesselContainer.Single<ObjectPoolService>();
+        var container = global::DriveIn.Framework.Boot.Boot.Game!.TesselContainer;
+        var secondPools = container.Single<ObjectPoolService>();
         Assert.NotNull(secondPools);
         Assert.NotSame(firstPools, secondPools);
         Assert.DoesNotContain(host.Logs.Entries, e => e.Message.Contains("already registered"));
+
+        // The new cinema has its own player, and the first cinema's is gone with its scene.
+        Assert.IsType<GameLoopState>(GameBoot.StateMachine.CurrentState);
+        var players = host.World.Scenes.ActiveScene.FindComponents<PlayerController>();
+        Assert.Same(Assert.Single(players), container.Single<GameLoopController>()!.GetPlayer());
+        Assert.False(EngineObject.Exists(firstPlayer));
+        // So is its joystick: the new cinema steers with its own.
+        Assert.Single(host.World.Scenes.ActiveScene.FindComponents<Joystick>(includeInactive: true));
+        Assert.Empty(host.World.Scenes.PersistentScene.FindComponents<Joystick>(includeInactive: true));
     }
 
     [Fact]
@@ -90,6 +146,11 @@ public class BootSequenceTests
             host.Logs.Messages(LogLevel.Info).Where(m => m.Contains("irebase")));
     }
 
-    // A second cinema built like the first: its own boot with the level list.
-    private static void TestCinema(Scene scene) => CinemaLevelBoot.Build();
+    // A second cinema built like the first: its own boot with the level list, its cameras and its loop.
+    private static void TestCinema(Scene scene)
+    {
+        var injector = CinemaLevelBoot.Build();
+        CameraRig.Build(scene, injector);
+        GameLoopRig.Build(scene, injector, new Vector3(3f, 0f, 3f));
+    }
 }

@@ -1,0 +1,109 @@
+using System.Numerics;
+using DriveIn.Content.Building;
+using DriveIn.Content.Characters;
+using DriveIn.Engine.Animation;
+using DriveIn.Engine.Assets;
+using DriveIn.Engine.Core;
+using DriveIn.Engine.Mathematics;
+using DriveIn.Engine.Physics;
+using DriveIn.Engine.Rendering;
+using DriveIn.Framework.Container;
+using DriveIn.Framework.Player;
+using DriveIn.Framework.States;
+using DriveIn.Stations.Upgrades;
+
+namespace DriveIn.Content.Templates;
+
+/// <summary>The people of the cinema, built of shapes: for now the player, a cheerful attendant in a red cap.</summary>
+public static class CharacterTemplates
+{
+    public const string SpeedUpgradePath = "ScriptableObjects/UpgradesData/Player/Speed";
+
+    // A touch of their own colour keeps people readable against the dusk lot.
+    private const float OwnLight = 0.3f;
+
+    private static readonly Color Skin = Color.FromBytes(241, 194, 150);
+    private static readonly Color Shirt = Color.FromBytes(255, 196, 40);
+    private static readonly Color Trousers = Color.FromBytes(52, 92, 170);
+    private static readonly Color Shoes = Color.FromBytes(70, 45, 35);
+    private static readonly Color Cap = Color.FromBytes(229, 57, 53);
+    private static readonly Color Brim = Color.FromBytes(198, 40, 40);
+    private static readonly Color Nose = Color.FromBytes(226, 170, 128);
+    private static readonly Color Eyes = Color.FromBytes(30, 30, 35);
+
+    public static void Register(World world) => world.Templates.Register(LevelInfoInitState.PlayerPath, BuildPlayer);
+
+    private static GameObject BuildPlayer()
+    {
+        var root = new GameObject("Player") { Layer = GameLayers.Player };
+        var body = root.AddComponent<Rigidbody>();
+        // Upright always, and on the ground: the player turns about the vertical only.
+        body.Constraints = RigidbodyConstraints.FreezeRotationX | RigidbodyConstraints.FreezeRotationZ | RigidbodyConstraints.FreezePositionY;
+        var collider = root.AddComponent<CapsuleCollider>();
+        collider.Center = new Vector3(0f, 0.9f, 0f);
+        collider.Radius = 0.35f;
+        collider.Height = 1.8f;
+
+        var animator = root.AddComponent<Animator>();
+        animator.Controller = CharacterAnimations.Build();
+        var animation = root.AddComponent<CharacterAnimationController>();
+        animation._animator = animator;
+        var movement = root.AddComponent<PlayerMovement>();
+        var player = root.AddComponent<PlayerController>();
+        player._playerMovement = movement;
+        player._characterAnimationController = animation;
+        player._speedUpgrade = Resources.Load<UpgradeTableInfo>(SpeedUpgradePath);
+
+        var rig = root.AddComponent<CharacterRig>();
+        rig.Animator = animator;
+        BuildFigure(root.Transform, rig);
+
+        var injector = root.AddComponent<MonoDependencyInjector>();
+        injector.ObjectsToConstruct = [player, movement];
+        return root;
+    }
+
+    /// <summary>The figure, about 1.8 m tall, its limbs on pivots at the hips and shoulders.</summary>
+    private static void BuildFigure(Transform root, CharacterRig rig)
+    {
+        var model = Shapes.Group(root, "Model", Vector3.Zero);
+
+        rig.LeftLeg = Leg(model, "LeftLeg", -0.14f);
+        rig.RightLeg = Leg(model, "RightLeg", 0.14f);
+
+        var torso = Shapes.Group(model, "Torso", new Vector3(0f, 0.8f, 0f));
+        rig.Torso = torso;
+        rig.Chest = Part(torso, "Chest", Shape.Capsule, new Vector3(0f, 0.36f, 0f), new Vector3(0.62f, 0.86f, 0.44f), Shirt).Shadowed().Transform;
+
+        rig.LeftArm = Arm(torso, "LeftArm", -0.38f);
+        rig.RightArm = Arm(torso, "RightArm", 0.38f);
+
+        var head = Shapes.Group(torso, "Head", new Vector3(0f, 0.76f, 0f));
+        rig.Head = head;
+        Part(head, "Face", Shape.Sphere, new Vector3(0f, 0.2f, 0f), new Vector3(0.44f), Skin);
+        Part(head, "LeftEye", Shape.Sphere, new Vector3(-0.08f, 0.24f, 0.19f), new Vector3(0.07f), Eyes);
+        Part(head, "RightEye", Shape.Sphere, new Vector3(0.08f, 0.24f, 0.19f), new Vector3(0.07f), Eyes);
+        Part(head, "Nose", Shape.Sphere, new Vector3(0f, 0.17f, 0.22f), new Vector3(0.08f), Nose);
+        Part(head, "Cap", Shape.Cylinder, new Vector3(0f, 0.37f, 0f), new Vector3(0.46f, 0.12f, 0.46f), Cap);
+        Part(head, "Brim", Shape.Box, new Vector3(0f, 0.33f, 0.22f), new Vector3(0.36f, 0.04f, 0.22f), Brim);
+    }
+
+    private static Transform Leg(Transform model, string name, float x)
+    {
+        var hip = Shapes.Group(model, name, new Vector3(x, 0.8f, 0f));
+        Part(hip, "Trouser", Shape.Capsule, new Vector3(0f, -0.38f, 0f), new Vector3(0.22f, 0.82f, 0.22f), Trousers);
+        Part(hip, "Shoe", Shape.Box, new Vector3(0f, -0.76f, 0.06f), new Vector3(0.22f, 0.1f, 0.34f), Shoes);
+        return hip;
+    }
+
+    private static Transform Arm(Transform torso, string name, float x)
+    {
+        var shoulder = Shapes.Group(torso, name, new Vector3(x, 0.6f, 0f));
+        Part(shoulder, "Sleeve", Shape.Capsule, new Vector3(0f, -0.25f, 0f), new Vector3(0.17f, 0.56f, 0.17f), Shirt);
+        Part(shoulder, "Hand", Shape.Sphere, new Vector3(0f, -0.56f, 0f), new Vector3(0.15f), Skin);
+        return shoulder;
+    }
+
+    private static ShapeRenderer Part(Transform parent, string name, Shape shape, Vector3 position, Vector3 size, Color color) =>
+        Shapes.Add(parent, name, shape, position, size, color).Glowing(OwnLight);
+}

@@ -1,0 +1,53 @@
+using DriveIn.Engine.Core;
+using DriveIn.Engine.Diagnostics;
+using DriveIn.Framework.Container;
+using DriveIn.Progress.Save;
+using DriveIn.Stations.Upgrades;
+
+namespace DriveIn.Framework.Player;
+
+/// <summary>The player character: applies the bought player upgrades and boosters, and its one-off gestures.</summary>
+public sealed class PlayerController : Behaviour
+{
+    /// <summary>The owner id under which the player's upgrade levels are stored.</summary>
+    public const string UpgradeOwnerId = "Player";
+
+    [Authored] internal PlayerMovement? _playerMovement;
+    [Authored] internal CharacterAnimationController? _characterAnimationController;
+    [Authored] internal UpgradeTableInfo? _speedUpgrade;
+
+    private ISaveDataService? _saveDataService;
+
+    public PlayerMovement? Movement => _playerMovement;
+
+    [ConstructMethod]
+    public void Construct(ISaveDataService saveDataService) => _saveDataService = saveDataService;
+
+    /// <summary>Called once after the player is spawned: walks at the stored speed level.</summary>
+    public void Initialize()
+    {
+        var speedLevel = _speedUpgrade is null || _saveDataService is null
+            ? 0
+            : _saveDataService.GetCurrentUpgradeLevel(UpgradeOwnerId, _speedUpgrade.ID);
+        _playerMovement?.Initialize(speedLevel);
+    }
+
+    public void UpgradeLeveledUp(UpgradeTableInfo info, int levelOfUpgrade)
+    {
+        Log.Info($"UPGRADE PLAYER {levelOfUpgrade}", this);
+        if (_speedUpgrade is not null && info.ID == _speedUpgrade.ID)
+        {
+            Log.Info("UPGRADE SPEED", this);
+            _playerMovement?.UpgradeSpeed(levelOfUpgrade);
+        }
+    }
+
+    /// <summary>The walking speed a speed level would give (the upgrade screen's preview).</summary>
+    public float GetTargetLevelSpeed(int level) => _playerMovement?.SpeedForLevel(level) ?? 0f;
+
+    public void PlayYellAnimation() => _characterAnimationController?.SetTrigger(CharacterAnimationController.YellTrigger);
+
+    public void ToggleSpeedBoosterActive(bool value) => _playerMovement?.SetSpeedBoosterActive(value);
+
+    public void ToggleLockMovement(bool value) => _playerMovement?.SetLocked(value);
+}
