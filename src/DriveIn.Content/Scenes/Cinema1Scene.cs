@@ -16,5 +16,6 @@ public static class Cinema1Scene
         DriveInSet.BuildScene(scene);
         CameraRig.Build(scene, injector);
         GameLoopRig.Build(scene, injector, playerSpawn: new Vector3(-6f, 0f, -3f));
+        HudRig.Build(scene, injector);
     }
 }

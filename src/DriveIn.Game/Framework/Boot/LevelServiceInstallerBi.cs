@@ -2,7 +2,11 @@ using DriveIn.Engine.Core;
 using DriveIn.Framework.Container;
 using DriveIn.Framework.Player;
 using DriveIn.Framework.Resources.Effects;
+using DriveIn.Level.Movies;
 using DriveIn.Level.Parts;
+using DriveIn.Live.Hud;
+using DriveIn.Progress.Economy;
+using DriveIn.Stations.Upgrades;
 
 namespace DriveIn.Framework.Boot;
 
@@ -12,8 +16,11 @@ namespace DriveIn.Framework.Boot;
 /// </summary>
 public sealed class LevelServiceInstallerBi : BootInstruction
 {
-    [Authored] internal GameLoopController? _gameLoopController;
     [Authored] internal MainCameraService? _mainCameraService;
+    [Authored] internal GameLoopController? _gameLoopController;
+    [Authored] internal HudControllerService? _hudControllerService;
+    [Authored] internal MovieInfoScreenControllerService? _movieInfoScreenControllerService;
+    [Authored] internal UpgradeScreenControllerService? _upgradeScreenControllerService;
 
     private IGame? _game;
 
@@ -32,15 +39,27 @@ public sealed class LevelServiceInstallerBi : BootInstruction
     {
         container.RegisterSingle<IJoystickService>(typeof(JoystickService));
         container.RegisterSingle<IEffectsService>(typeof(EffectsService));
+        container.RegisterSingle<HudControllerService>(_hudControllerService);
+        container.RegisterSingle<UpgradeScreenControllerService>(_upgradeScreenControllerService);
+        container.RegisterSingle<MovieInfoScreenControllerService>(_movieInfoScreenControllerService);
         container.RegisterSingle<GameLoopController>(_gameLoopController);
+        container.RegisterSingle<IWalletService>(typeof(WalletService));
         container.RegisterSingle<MainCameraService>(_mainCameraService);
+        container.RegisterSingle<IPlayerExperienceService>(typeof(PlayerExperienceService));
+        container.RegisterSingle<IMoneyBalanceService>(typeof(MoneyBalanceService));
     }
 
     private static void Remove(ITesselContainer container)
     {
         container.RemoveSingle<IJoystickService>();
         container.RemoveSingle<IEffectsService>();
+        container.RemoveSingle<HudControllerService>();
+        container.RemoveSingle<UpgradeScreenControllerService>();
+        container.RemoveSingle<MovieInfoScreenControllerService>();
+        container.RemoveSingle<IWalletService>();
         container.RemoveSingle<MainCameraService>();
         container.RemoveSingle<GameLoopController>();
+        container.RemoveSingle<IPlayerExperienceService>();
+        container.RemoveSingle<IMoneyBalanceService>();
     }
 }

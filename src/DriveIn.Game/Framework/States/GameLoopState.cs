@@ -2,6 +2,7 @@ using DriveIn.Framework.Boot;
 using DriveIn.Framework.Container;
 using DriveIn.Framework.Player;
 using DriveIn.Level.Parts;
+using DriveIn.Progress.Economy;
 
 namespace DriveIn.Framework.States;
 
@@ -16,9 +17,12 @@ public sealed class GameLoopState : AGameStatePayloaded<PlayerController>
     public override void Enter(PlayerController payload)
     {
         var container = _game!.TesselContainer;
-        // The wallet and the experience are set up here, before the loop controller starts.
+        container.Single<IWalletService>()?.InitMoney();
+        var gameLoopController = container.Single<GameLoopController>();
+        var experience = container.Single<IPlayerExperienceService>();
+        experience?.InitExp(experience.GetCurrentLevelID());
 
-        container.Single<GameLoopController>()?.Initialize(payload);
+        gameLoopController?.Initialize(payload);
 
         // The cinema map is set up here, once the loop controller has started.
     }

@@ -26,6 +26,12 @@ public sealed class GameLoopController : Behaviour, IService
     /// <summary>Starts the level's loop with the spawned player.</summary>
     public void Initialize(PlayerController playerController) => _playerController = playerController;
 
+    /// <summary>Called after every change of the balance; the cinema map checks it for a cinema the player can now buy.</summary>
+    public void OnMoneyChanged(int money)
+    {
+        // The map is not part of the scene yet, so no cinema is checked.
+    }
+
     /// <summary>The level's music is started when the level is set up; nothing more is needed here.</summary>
     public void PlayBGM()
     {

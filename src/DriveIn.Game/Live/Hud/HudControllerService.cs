@@ -1,0 +1,75 @@
+using DriveIn.Engine.Core;
+using DriveIn.Framework.Container;
+
+namespace DriveIn.Live.Hud;
+
+/// <summary>
+/// The HUD as the rest of the game sees it: the balance, the experience bar and level, the level-state plaque, the
+/// warnings, the coffee-break countdown, the badges and the popups it opens.
+/// </summary>
+public sealed class HudControllerService : Behaviour, IHudControllerService
+{
+    [Authored] internal Hud? _hud;
+
+    public bool DailyActionMenuOpened => IsOpen(_hud?.DailyActivityMenu);
+
+    public bool SkinsScreenOpened => IsOpen(_hud?.SkinsScreen);
+
+    public bool RewardBoosterScreenOpened => IsOpen(_hud?.RewardBoosterPopup);
+
+    public bool RateUsScreenOpened => IsOpen(_hud?.RateUsScreen);
+
+    public bool CaseMoneyScreenOpened => IsOpen(_hud?.CaseMoneyScreen);
+
+    public PopupScreen? LevelSelectorScreen => _hud?.LevelSelectorScreen;
+
+    public BannerState DirectionBannerState => _hud?.DirectionBannerState ?? BannerState.off;
+
+    [ConstructMethod]
+    public void Construct() => _hud?.Initialize();
+
+    public void ChangeMoneyVisuals(int oldVal, int newVal) => _hud?.ChangeMoneyVisuals(newVal);
+
+    public void ChangeExpText(int currentVal, int targetVal, float fillAmount) =>
+        _hud?.ChangeExpText(currentVal, targetVal, fillAmount);
+
+    public void ChangeLevelText(int level, bool bounce) => _hud?.ChangeLevelText(level, bounce);
+
+    public void ToggleLevelStateBanner(bool b, BannerState state) => _hud?.ToggleLevelStateBanner(b, state);
+
+    public void ToggleLevelStateBannerBounce(bool b) => _hud?.ToggleLevelStateBannerBounce(b);
+
+    public void ToggleNoisyCustomerWarning(bool val) => _hud?.ToggleNoisyCustomerWarning(val);
+
+    public void ToggleMovieThiefWarning(bool val) => _hud?.ToggleMovieThiefWarning(val);
+
+    public void ToggleCoffeeBreakTimer(bool val) => _hud?.ToggleCoffeeBreakTimer(val);
+
+    /// <summary>Shows the seconds left before the coffee break.</summary>
+    public void UpdateCoffeeBreakTimer(float interstitialSettingsInterDelay) =>
+        _hud?.UpdateCoffeeBreakTimer(interstitialSettingsInterDelay);
+
+    /// <summary>The settings button runs <paramref name="action"/> instead of whatever it ran before.</summary>
+    public void SetupSettingsButton(Action action) => _hud?.SetupOpenSettingsButton(action);
+
+    public void ToggleTaskNotification(bool val) => _hud?.ToggleUnclaimedTaskNotification(val);
+
+    public void ToggleNewCinemaNotification(bool val) => _hud?.ToggleNewCinemaOnMapNotification(val);
+
+    /// <summary>The whole seconds within the minute: 75.4 gives "15".</summary>
+    public static string TimeTextFormatSeconds(float t) => Seconds(Clean(t)).ToString();
+
+    /// <summary>Minutes and seconds: 75.4 gives "1:15".</summary>
+    public static string TimeTextFormat(float t)
+    {
+        t = Clean(t);
+        return $"{(long)MathF.Floor(t / 60f)}:{Seconds(t):00}";
+    }
+
+    private static int Seconds(float t) => (int)MathF.Floor(t % 60f);
+
+    // A timer run past its end (or never set) shows zero rather than a negative time.
+    private static float Clean(float t) => float.IsNaN(t) || t < 0f ? 0f : t;
+
+    private static bool IsOpen(PopupScreen? popup) => popup is not null && popup.IsOpen;
+}

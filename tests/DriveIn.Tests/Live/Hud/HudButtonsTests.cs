@@ -1,0 +1,67 @@
+using DriveIn.Engine.UI;
+using DriveIn.Framework.Audio;
+
+namespace DriveIn.Tests.Live.Hud;
+
+public class HudButtonsTests
+{
+    public static TheoryData<string> BadgedButtons => new() { "map", "daily" };
+
+    [Theory]
+    [MemberData(nameof(BadgedButtons))]
+    public void A_menu_button_opens_its_popup_with_a_sound_and_clears_its_badge(string which)
+    {
+        var popup = (TestPopup?)null;
+        using var hud = new HudFixture(h =>
+        {
+            popup = TestPopup.Create();
+            if (which == "map") h._levelSelectorScreen = popup;
+            else h._dailyActivityMenu = popup;
+        });
+        var (button, badge, toggleBadge) = which == "map"
+            ? (hud.Hud._openMapButton!, hud.Hud._newCinemaOnMapNotification!, (Action<bool>)hud.Controller.ToggleNewCinemaNotification)
+            : (hud.Hud._openDailyMenuButton!, hud.Hud._newTasksNotification!, hud.Controller.ToggleTaskNotification);
+        Assert.False(badge.ActiveSelf);
+        toggleBadge(true);
+        Assert.True(badge.ActiveSelf);
+
+        hud.Click(button);
+        Assert.True(popup!.IsOpen);
+        Assert.Equal([AudioDataType.OpenCloseUi], hud.Audio.Played);
+        Assert.False(badge.ActiveSelf);
+        Assert.Equal(which == "daily", hud.Controller.DailyActionMenuOpened);
+    }
+
+    [Fact]
+    public void The_skin_shop_button_opens_the_skins_screen()
+    {
+        var popup = (TestPopup?)null;
+        using var hud = new HudFixture(h => h._skinsScreen = popup = TestPopup.Create());
+        Assert.False(hud.Controller.SkinsScreenOpened);
+        hud.Click(hud.Hud._openSkinShopButton!);
+        Assert.True(hud.Controller.SkinsScreenOpened);
+        Assert.Equal([AudioDataType.OpenCloseUi], hud.Audio.Played);
+    }
+
+    [Fact]
+    public void The_settings_button_runs_only_the_last_action_it_was_given()
+    {
+        using var hud = new HudFixture();
+        var runs = new List<string>();
+        hud.Controller.SetupSettingsButton(() => runs.Add("first"));
+        hud.Controller.SetupSettingsButton(() => runs.Add("second"));
+        hud.Click(hud.Hud._openSettingsButton!);
+        Assert.Equal(["second"], runs);
+    }
+
+    [Fact]
+    public void A_button_without_its_popup_in_the_scene_still_answers_the_press()
+    {
+        using var hud = new HudFixture();
+        hud.Controller.ToggleNewCinemaNotification(true);
+        hud.Click(hud.Hud._openMapButton!);
+        Assert.False(hud.Hud._newCinemaOnMapNotification!.ActiveSelf);
+        Assert.Null(hud.Controller.LevelSelectorScreen);
+        Assert.False(hud.Controller.RewardBoosterScreenOpened || hud.Controller.RateUsScreenOpened || hud.Controller.CaseMoneyScreenOpened);
+    }
+}
