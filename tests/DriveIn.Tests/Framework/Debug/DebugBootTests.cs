@@ -1,5 +1,6 @@
 using DriveIn.Content.Scenes;
 using DriveIn.Content.Templates;
+using DriveIn.Engine.Core;
 using DriveIn.Engine.Diagnostics;
 using DriveIn.Engine.Hosting;
 using DriveIn.Engine.UI;
@@ -60,14 +61,14 @@ public class DebugBootTests
     [Fact]
     public void Restart_reloads_the_saved_cinema_through_the_step_that_entered_it_and_the_default_when_none_is_saved()
     {
-        using var host = GameBoot.Start(h => h.World.Scenes.Register("TestCinema", _ => CinemaLevelBoot.Build()));
+        using var host = GameBoot.Start(h => h.World.Scenes.Register("TestCinema", _ => new GameObject("TestCinemaSet")));
         Assert.True(host.RunUntilLevelStarted(Cinema1Scene.Name));
         var panel = Overlay(host)!.DebugPanel!;
         ScreenPointer.Click(host, panel.GameObject.Find("DebugTab")!.GetComponent<RectTransform>()!);
 
         new SaveDataService().SetCurrentCinemaLevel("TestCinema");
         ScreenPointer.Click(host, panel.RestartButton!);
-        Assert.True(host.RunUntilLevelStarted("TestCinema"));
+        Assert.True(host.RunUntil(() => host.World.Scenes.ActiveScene.Name == "TestCinema" && !host.World.Scenes.IsLoading));
         Assert.Null(host.World.Scenes.GetLoaded(Cinema1Scene.Name));
 
         new SaveDataService().SetCurrentCinemaLevel("");

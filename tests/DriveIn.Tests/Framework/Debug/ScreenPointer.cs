@@ -23,6 +23,7 @@ internal static class ScreenPointer
         host.Step();
     }
 
-    public static void Click(HeadlessHost host, Button button) =>
-        Click(host, button.GameObject.GetComponent<RectTransform>()!);
+    /// <summary>Clicks the middle of the element a control (a button, a switch) sits on.</summary>
+    public static void Click(HeadlessHost host, Selectable control) =>
+        Click(host, control.GameObject.GetComponent<RectTransform>()!);
 }
