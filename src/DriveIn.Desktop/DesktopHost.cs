@@ -36,11 +36,10 @@ public sealed class DesktopHost
         _world = world;
     }
 
-    /// <summary>Raised on the window's thread after each frame is drawn, before it is shown (tests read the screen here).</summary>
+    /// <summary>Raised on the window's thread after each frame is drawn, just before it is shown; tests look in here.</summary>
     internal event Action<DesktopHost>? FrameDrawn;
 
-    internal SceneRenderer? Renderer { get; private set; }
-
+    private SceneRenderer? _scene;
     private EffectsRenderer? _effects;
     private UiRenderer? _ui;
 
@@ -52,7 +51,7 @@ public sealed class DesktopHost
     {
         _loadClock.Restart();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (Multisampled() ? ConfigFlags.Msaa4xHint : 0));
         Raylib.InitWindow(StartWidth, StartHeight, Title);
         if (!Raylib.IsWindowReady())
         {
@@ -60,20 +59,22 @@ public sealed class DesktopHost
             _world.Dispose();
             return false;
         }
+        // Raylib keeps the probe's flags; the game's own window is meant to be seen.
+        if (Raylib.IsWindowState(ConfigFlags.HiddenWindow)) Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         Raylib.SetWindowMinSize(480, 270);
         Raylib.SetExitKey(KeyboardKey.Null);
         try
         {
-            Renderer = new SceneRenderer();
+            _scene = new SceneRenderer();
             _effects = new EffectsRenderer();
             _ui = new UiRenderer(Resources.Load<FontAsset>(UiFontPath));
-            while (!_closeRequested && !Raylib.WindowShouldClose()) Frame(Renderer);
+            while (!_closeRequested && !Raylib.WindowShouldClose()) Frame(_scene);
         }
         finally
         {
             _world.Dispose();
-            Renderer?.Dispose();
-            Renderer = null;
+            _scene?.Dispose();
+            _scene = null;
             _effects?.Dispose();
             _effects = null;
             _ui?.Dispose();
@@ -82,6 +83,24 @@ public sealed class DesktopHost
             Raylib.CloseWindow();
         }
         return true;
+    }
+
+    /// <summary>
+    /// Whether the window smooths its edges with multisampling. A hidden window opens for a moment to learn what
+    /// draws it: a graphics card does it for next to nothing, but a software renderer pays for every sample and
+    /// would drop well below the frame rate, so there the edges stay plain.
+    /// </summary>
+    private static bool Multisampled()
+    {
+        Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
+        Raylib.InitWindow(64, 64, Title);
+        if (!Raylib.IsWindowReady()) return true;
+        var renderer = GraphicsDriver.RendererName();
+        Raylib.CloseWindow();
+        if (renderer is null) return true;
+        var software = GraphicsDriver.IsSoftware(renderer);
+        Log.Info(software ? $"Graphics: {renderer}, drawn without multisampling to keep the frame rate" : $"Graphics: {renderer}");
+        return !software;
     }
 
     private void Frame(SceneRenderer renderer)

@@ -17,15 +17,25 @@ public static class Program
         using var fileLog = OpenFileLog();
         if (fileLog is not null) Log.AddSink(fileLog);
 
-        var world = new World { Preferences = new SqlitePreferenceStore(DataFolder.ProgressFile) };
-        world.Service<AudioSystem>().Backend = RaylibAudioBackend.OpenOrSilent();
-        PlatformServices.Current.Advertising = new SimulatedAdvertisingService();
-        GameContent.Install(world);
-        world.Scenes.LoadSceneAsync(GameContent.BootSceneName);
-        var shown = new DesktopHost(world).Run();
-
-        if (fileLog is not null) Log.RemoveSink(fileLog);
-        return shown ? 0 : 1;
+        try
+        {
+            var world = new World { Preferences = new SqlitePreferenceStore(DataFolder.ProgressFile) };
+            world.Service<AudioSystem>().Backend = RaylibAudioBackend.OpenOrSilent();
+            PlatformServices.Current.Advertising = new SimulatedAdvertisingService();
+            GameContent.Install(world);
+            world.Scenes.LoadSceneAsync(GameContent.BootSceneName);
+            return new DesktopHost(world).Run() ? 0 : 1;
+        }
+        catch (Exception e)
+        {
+            // Whatever stops the game ends up in the log file, where a player can find it for a report.
+            Log.Exception(e);
+            return 1;
+        }
+        finally
+        {
+            if (fileLog is not null) Log.RemoveSink(fileLog);
+        }
     }
 
     /// <summary>The log file in the player's data folder; without one (a read-only home) the game logs to the console only.</summary>

@@ -18,9 +18,10 @@ public static class Lamp
         Shapes.Cylinder(lamp, "Pole", new Vector3(0, Height * 0.5f, 0), new Vector3(0.16f, Height, 0.16f), Palette.DarkMetal).Shadowed();
         Shapes.Box(lamp, "Arm", new Vector3(0, Height - 0.1f, Reach * 0.5f), new Vector3(0.1f, 0.1f, Reach), Palette.DarkMetal);
         var head = new Vector3(0, Height - 0.2f, Reach);
-        Shapes.Cone(lamp, "Shade", head, new Vector3(0.7f, 0.3f, 0.7f), Palette.DarkMetal);
-        Shapes.Sphere(lamp, "Bulb", head - new Vector3(0, 0.18f, 0), new Vector3(0.34f, 0.22f, 0.34f), Palette.WarmLight).Glowing();
-        Shapes.Sphere(lamp, "Glow", head - new Vector3(0, 0.2f, 0), new Vector3(1.3f, 1.0f, 1.3f), Palette.WarmLight.WithAlpha(0.16f)).Glowing();
+        Shapes.Cone(lamp, "Shade", head, new Vector3(0.6f, 0.3f, 0.6f), Palette.Cream).Glowing(0.55f);
+        Shapes.Sphere(lamp, "Bulb", head - new Vector3(0, 0.2f, 0), new Vector3(0.42f, 0.28f, 0.42f), Palette.WarmLight).Glowing();
+        // A soft halo, so the lamp reads as lit even from above, where the shade hides the bulb.
+        Shapes.Sphere(lamp, "Glow", head - new Vector3(0, 0.15f, 0), new Vector3(1.6f, 1.2f, 1.6f), Palette.WarmLight.WithAlpha(0.24f)).Glowing();
 
         var light = new GameObject("Light", lamp);
         light.Transform.LocalPosition = head - new Vector3(0, 0.5f, 0);

@@ -80,6 +80,7 @@ internal sealed class DrawList
             Near = camera.Near,
             Far = camera.Far,
             SkyTop = camera.ClearColor,
+            Horizon = volume.Horizon(),
         };
 
         GatherLights(registry.PointLights, volume, Focus(position, volume.Forward));

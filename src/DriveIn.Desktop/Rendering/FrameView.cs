@@ -13,4 +13,10 @@ internal struct FrameView
     public float Near;
     public float Far;
     public Color SkyTop;
+
+    /// <summary>
+    /// How far down the screen the horizon lies, as a fraction of its height: below 0 when the camera looks down so
+    /// steeply that no sky shows, above 1 when it looks up and the sky fills the screen.
+    /// </summary>
+    public float Horizon;
 }

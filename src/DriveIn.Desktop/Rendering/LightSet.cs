@@ -6,7 +6,7 @@ namespace DriveIn.Desktop.Rendering;
 internal sealed class LightSet
 {
     /// <summary>As many lamps as the lighting shader takes at once.</summary>
-    public const int Capacity = 8;
+    public const int Capacity = 12;
 
     public Vector3[] Positions { get; } = new Vector3[Capacity];
 

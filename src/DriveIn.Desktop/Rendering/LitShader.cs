@@ -6,14 +6,14 @@ using EngineColor = DriveIn.Engine.Mathematics.Color;
 namespace DriveIn.Desktop.Rendering;
 
 /// <summary>
-/// The game's lighting: a Lambert sun, flat ambient plus a sky-to-ground tint by facing, up to eight lamps with a
+/// The game's lighting: a Lambert sun, flat ambient plus a sky-to-ground tint by facing, up to a dozen lamps with a
 /// soft wrap so the ground under them glows, self-lit surfaces, and distance fog into the horizon colour.
 /// </summary>
 internal sealed class LitShader : InstancedShader
 {
-    private const string FragmentSource = """
+    private static readonly string FragmentSource = $$"""
         #version 330
-        #define MAX_LIGHTS 8
+        #define MAX_LIGHTS {{LightSet.Capacity}}
         in vec3 fragPosition;
         in vec3 fragNormal;
         flat in vec4 fragColor;

@@ -24,14 +24,14 @@ internal sealed class SceneRenderer : IDisposable
     private readonly ShadowShader _shadow = new();
     private readonly Texture2D _shadowTexture = BlobTexture();
 
+    /// <summary>The frame last drawn: its view, for whatever else draws in the same 3D space.</summary>
     public DrawList List => _list;
 
     public void Draw(RenderRegistry registry, int width, int height)
     {
         _list.Build(registry, height > 0 ? width / (float)height : 1f);
         var lighting = _list.Lighting;
-        var top = _list.HasView ? _list.View.SkyTop : IdleSky;
-        Raylib.DrawRectangleGradientV(0, 0, width, height, ToRaylib(top), ToRaylib(lighting.FogColor));
+        Sky(width, height, lighting.FogColor);
         if (!_list.HasView) return;
 
         var view = _list.View;
@@ -44,7 +44,10 @@ internal sealed class SceneRenderer : IDisposable
         {
             _lit.SetFrame(lighting, view.Position, _list.Lights);
             _lit.Use(viewProjection);
+            // Solid surfaces replace what is behind them; blending them would only read the target for nothing.
+            Rlgl.DisableColorBlend();
             DrawBatches(_list.OpaqueBatches, _list.OpaqueBatchCount);
+            Rlgl.EnableColorBlend();
         }
 
         // See-through layers blend over what is already there without hiding each other.
@@ -66,6 +69,21 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.EnableDepthMask();
         Rlgl.DisableShader();
         Raylib.EndMode3D();
+    }
+
+    /// <summary>
+    /// Clears to the haze of the horizon and lays the sky's gradient only over the rows above the horizon, so a
+    /// camera looking down at the grounds does not paint the whole screen twice.
+    /// </summary>
+    private void Sky(int width, int height, EngineColor haze)
+    {
+        Raylib.ClearBackground(ToRaylib(haze));
+        var top = _list.HasView ? _list.View.SkyTop : IdleSky;
+        var horizon = _list.HasView ? _list.View.Horizon : 1f;
+        if (horizon <= 0f) return;
+        var rows = MathF.Min(horizon, 1f) * height;
+        var bottom = EngineColor.Lerp(top, haze, MathF.Min(1f / horizon, 1f));
+        Raylib.DrawRectangleGradientV(0, 0, width, (int)MathF.Ceiling(rows), ToRaylib(top), ToRaylib(bottom));
     }
 
     private void DrawBatches(DrawBatch[] batches, int count)

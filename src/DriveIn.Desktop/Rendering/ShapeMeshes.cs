@@ -11,9 +11,9 @@ namespace DriveIn.Desktop.Rendering;
 /// </summary>
 internal static class ShapeMeshes
 {
-    public const int Segments = 20;
-    private const int SphereRings = 10;
-    private const int CapRings = 6;
+    public const int Segments = 12;
+    private const int SphereRings = 8;
+    private const int CapRings = 4;
 
     /// <summary>The unit mesh of a shape; a capsule's round ends are shaped for <paramref name="capsuleAspect"/> (height over diameter).</summary>
     public static MeshData Build(Shape shape, float capsuleAspect = 2f) => shape switch

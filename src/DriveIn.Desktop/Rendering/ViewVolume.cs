@@ -34,6 +34,18 @@ internal readonly struct ViewVolume
 
     public Vector3 Forward => _forward;
 
+    /// <summary>Where the horizon crosses the middle of the screen, as a fraction of the height from the top.</summary>
+    public float Horizon()
+    {
+        var level = _forward with { Y = 0f };
+        if (level.LengthSquared() < 1e-8f) return _forward.Y < 0f ? float.NegativeInfinity : float.PositiveInfinity;
+        level = Vector3.Normalize(level);
+        var z = Vector3.Dot(level, _forward);
+        var y = Vector3.Dot(level, _up);
+        if (z < 1e-4f) return _forward.Y < 0f ? float.NegativeInfinity : float.PositiveInfinity;
+        return 0.5f - y / (z * _tanY) * 0.5f;
+    }
+
     /// <summary>Distance of a point in front of the camera, along its view direction.</summary>
     public float Depth(Vector3 point) => Vector3.Dot(point - _position, _forward);
 

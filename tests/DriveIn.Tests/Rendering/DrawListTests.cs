@@ -112,7 +112,7 @@ public class DrawListTests
         for (var i = 0; i < LightSet.Capacity + 3; i++)
         {
             var lamp = new GameObject($"Lamp {i}").AddComponent<PointLight>();
-            lamp.Transform.Position = new Vector3(i * 3f, 4f, 0f);
+            lamp.Transform.Position = new Vector3(i * 1.5f, 4f, 0f);
             lamp.Range = 6f;
         }
         var dark = new GameObject("Off").AddComponent<PointLight>();
@@ -120,7 +120,24 @@ public class DrawListTests
         var list = Build(host);
         Assert.Equal(LightSet.Capacity, list.Lights.Count);
         var xs = list.Lights.Positions.Take(list.Lights.Count).Select(p => p.X).OrderBy(x => x).ToArray();
-        Assert.Equal(Enumerable.Range(0, LightSet.Capacity).Select(i => i * 3f).ToArray(), xs);
+        Assert.Equal(Enumerable.Range(0, LightSet.Capacity).Select(i => i * 1.5f).ToArray(), xs);
+    }
+
+    [Theory]
+    [InlineData(0f, 0.5f)]
+    [InlineData(-60f, 1.5f)]
+    [InlineData(50f, -0.1f)]
+    public void The_sky_shows_above_the_horizon_wherever_the_camera_looks(float pitch, float expected)
+    {
+        using var host = new HeadlessHost();
+        var camera = new GameObject("Camera").AddComponent<Camera>();
+        camera.FieldOfView = 60f;
+        camera.Transform.Rotation = Quat.Euler(pitch, 30f, 0f);
+        var horizon = Build(host).View.Horizon;
+        // Level, it halves the screen; looking up it falls below the bottom, looking down it rises over the top.
+        if (pitch == 0f) Assert.Equal(expected, horizon, 3);
+        else if (expected > 1f) Assert.True(horizon > 1f, $"horizon at {horizon}");
+        else Assert.True(horizon < 0f, $"horizon at {horizon}");
     }
 
     private static float[] Depths(DrawList list, DrawBatch batch) =>

@@ -37,7 +37,7 @@ public class CinemaWindowTests
                 if (world.Scenes.IsLoading || ++shownFrames < 10) return false;
                 if (shot is null)
                 {
-                    shot = Screenshot.Capture("cinema");
+                    shot = Screenshot.Take("cinema");
                     var set = world.Scenes.ActiveScene.RootObjects.Single(r => r.Name == "Set");
                     var surface = set.Find("Drive-In/Screen/Surface")!;
                     screenCentre = Camera.Main!.WorldToScreenPoint(surface.Transform.Position);

@@ -12,7 +12,9 @@ using DriveIn.Engine.Mathematics;
 using DriveIn.Engine.Rendering;
 using DriveIn.Framework.Container;
 using DriveIn.Framework.Resources;
+using DriveIn.Framework.Player;
 using DriveIn.Framework.Resources.Effects;
+using DriveIn.Framework.States;
 using Raylib_cs;
 using EngineColor = DriveIn.Engine.Mathematics.Color;
 using RayColor = Raylib_cs.Color;
@@ -45,6 +47,8 @@ public class EffectsWindowTests
         pools.LoadPools();
         var effects = new EffectsService(new ResourceProvider(), pools);
         var camera = Camera.Main!;
+        // The stage is framed by hand: the rig's brain would otherwise pull the camera back behind the player.
+        camera.GetComponent<DriveIn.Engine.Cameras.CameraBrain>()!.Enabled = false;
         camera.Transform.Position = new Vector3(0f, 10f, -8f);
         camera.Transform.LookAt(new Vector3(0f, 2.5f, 10f));
 
@@ -215,14 +219,9 @@ public class EffectsWindowTests
         player.Play();
         player.Time = 3.1f;
 
-        var hero = new GameObject("Player");
-        hero.Transform.Position = new Vector3(2.5f, 0f, 5f);
-        var body = hero.AddComponent<ShapeRenderer>();
-        body.Shape = Shape.Capsule;
-        body.Size = new Vector3(0.8f, 1.8f, 0.8f);
-        body.Offset = new Vector3(0f, 0.9f, 0f);
-        body.Color = new EngineColor(0.3f, 0.55f, 0.9f);
-        body.CastsShadow = true;
+        // The real player figure, turned towards the camera, with the level-up sparkles around it.
+        var hero = host.World.Templates.Get<PlayerController>(LevelInfoInitState.PlayerPath)!
+            .Instantiate(new Vector3(2.5f, 0f, 5f), Quat.Euler(0f, 200f, 0f)).Transform;
         var pad = new GameObject("Money Pad").AddComponent<ShapeRenderer>();
         pad.Shape = Shape.Box;
         pad.Size = new Vector3(1.8f, 0.1f, 1.8f);

@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using System.Text;
-using DriveIn.Content;
+using DriveIn.Content.Scenes;
 using DriveIn.Desktop;
 
 namespace DriveIn.Tests.Window;
@@ -9,7 +9,7 @@ namespace DriveIn.Tests.Window;
 public class GameProcessTests
 {
     [WindowFact]
-    public void The_game_shows_its_first_scene_and_ends_cleanly_when_its_window_is_closed()
+    public void The_game_boots_into_the_first_cinema_and_ends_cleanly_when_its_window_is_closed()
     {
         var data = Directory.CreateTempSubdirectory("drivein-game-");
         var start = new ProcessStartInfo(Path.Combine(AppContext.BaseDirectory, "DriveIn.Desktop"))
@@ -29,12 +29,16 @@ public class GameProcessTests
         try
         {
             var log = Path.Combine(data.FullName, "drivein", "drivein.log");
-            var shown = $"Scene '{GameContent.BootSceneName}' shown";
+            var shown = $"Scene '{Cinema1Scene.Name}' shown";
             var until = DateTime.UtcNow.AddSeconds(30);
             while (!ReadShared(log).Contains(shown) && DateTime.UtcNow < until && !game.HasExited) Thread.Sleep(100);
             Assert.True(ReadShared(log).Contains(shown), $"The game did not log \"{shown}\". Its output:\n{Captured(output)}");
 
             var window = X11Windows.WaitForWindow(DesktopHost.Title, game.Id, TimeSpan.FromSeconds(10));
+            // The first frames after the log line may still be on their way to the display.
+            Thread.Sleep(500);
+            var shot = Screenshot.Take("game-cinema", game.Id);
+            Assert.True(shot.BrightnessVariance() > 150, $"The game's window looks blank (brightness variance {shot.BrightnessVariance():0})");
             X11Windows.RequestClose(window);
             Assert.True(game.WaitForExit(15_000), "The game did not end after its window was asked to close");
             game.WaitForExit();

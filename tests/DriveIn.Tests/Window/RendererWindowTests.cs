@@ -1,7 +1,9 @@
 using System.Numerics;
 using DriveIn.Engine.Core;
 using DriveIn.Engine.Mathematics;
+using Color = DriveIn.Engine.Mathematics.Color;
 using DriveIn.Engine.Rendering;
+using Raylib_cs;
 
 namespace DriveIn.Tests.Window;
 
@@ -62,35 +64,47 @@ public class RendererWindowTests
         Screenshot? shot = null;
         Vector3 left = default, right = default, far = default, ballWest = default, ballEast = default, ballFront = default;
         double litFront = 0, unlitFront = 0;
+        (int, int) resized = default;
+        Vector3 resizedLeft = default;
+        Screenshot? resizedShot = null;
         var frames = 0;
+        // Each frame reaches the screen as it ends, so every change is read back two frames after it is made.
         WindowRun.Until(world, _ =>
         {
-            if (world.Scenes.IsLoading || ++frames < 3) return false;
+            if (world.Scenes.IsLoading) return false;
             var camera = Camera.Main!;
-            // Then the sun shines from behind the camera, then from behind the ball: the ball's near side must follow.
-            ballFront = camera.WorldToScreenPoint(Ball - new Vector3(0f, 0f, 0.8f));
             var lighting = world.Scenes.ActiveScene.FindComponent<SceneLighting>()!;
-            if (frames == 4)
+            switch (++frames)
             {
-                litFront = Screenshot.Luma(Screenshot.Capture("renderer-stage-front-lit")[(int)ballFront.X, (int)ballFront.Y]);
-                lighting.Settings = lighting.Settings with { SunDirection = new Vector3(0f, 0f, -1f) };
-                return false;
+                case 3:
+                    left = camera.WorldToScreenPoint(Left);
+                    right = camera.WorldToScreenPoint(Right);
+                    far = camera.WorldToScreenPoint(Far);
+                    // The sun's light travels east (+X), so the ball's west side faces it.
+                    ballWest = camera.WorldToScreenPoint(Ball + new Vector3(-0.6f, 0f, -0.3f));
+                    ballEast = camera.WorldToScreenPoint(Ball + new Vector3(0.6f, 0f, -0.3f));
+                    ballFront = camera.WorldToScreenPoint(Ball - new Vector3(0f, 0f, 0.8f));
+                    shot = Screenshot.Take("renderer-stage");
+                    // Then the sun shines from behind the camera, then from behind the ball: the ball's near side must follow.
+                    lighting.Settings = lighting.Settings with { SunDirection = new Vector3(0f, 0f, 1f) };
+                    return false;
+                case 5:
+                    litFront = Screenshot.Luma(Screenshot.Take("renderer-stage-front-lit")[(int)ballFront.X, (int)ballFront.Y]);
+                    lighting.Settings = lighting.Settings with { SunDirection = new Vector3(0f, 0f, -1f) };
+                    return false;
+                case 7:
+                    unlitFront = Screenshot.Luma(Screenshot.Take("renderer-stage-back-lit")[(int)ballFront.X, (int)ballFront.Y]);
+                    // The player resizes the window: the view must still agree with the camera's projection.
+                    Raylib.SetWindowSize(800, 600);
+                    return false;
+                case 10:
+                    resized = (world.ScreenWidth, world.ScreenHeight);
+                    resizedLeft = camera.WorldToScreenPoint(Left);
+                    resizedShot = Screenshot.Take("renderer-stage-resized");
+                    return true;
+                default:
+                    return false;
             }
-            if (frames == 5)
-            {
-                unlitFront = Screenshot.Luma(Screenshot.Capture("renderer-stage-back-lit")[(int)ballFront.X, (int)ballFront.Y]);
-                return true;
-            }
-            if (frames != 3) return false;
-            left = camera.WorldToScreenPoint(Left);
-            right = camera.WorldToScreenPoint(Right);
-            far = camera.WorldToScreenPoint(Far);
-            // The sun's light travels east (+X), so the ball's west side faces it.
-            ballWest = camera.WorldToScreenPoint(Ball + new Vector3(-0.6f, 0f, -0.3f));
-            ballEast = camera.WorldToScreenPoint(Ball + new Vector3(0.6f, 0f, -0.3f));
-            shot = Screenshot.Capture("renderer-stage");
-            lighting.Settings = lighting.Settings with { SunDirection = new Vector3(0f, 0f, 1f) };
-            return false;
         });
 
         Assert.NotNull(shot);
@@ -101,6 +115,10 @@ public class RendererWindowTests
         var west = Screenshot.Luma(shot[(int)ballWest.X, (int)ballWest.Y]);
         var east = Screenshot.Luma(shot[(int)ballEast.X, (int)ballEast.Y]);
         Assert.True(west > east + 80, $"The sunlit west side of the ball ({west:0}) is not brighter than its east side ({east:0})");
+        Assert.Equal((800, 600), resized);
+        Assert.NotNull(resizedShot);
+        Assert.Equal(800, resizedShot.Width);
+        AssertDominant(resizedShot, resizedLeft, red: true);
         Assert.True(litFront > unlitFront + 80, $"The ball's near side is not brighter with the sun behind the camera ({litFront:0}) than behind the ball ({unlitFront:0})");
     }
 

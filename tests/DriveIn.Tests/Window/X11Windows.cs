@@ -11,6 +11,20 @@ internal static class X11Windows
     private const string Library = "libX11.so.6";
     private const int ClientMessage = 33;
     private const int Success = 0;
+    private const int ZPixmap = 2;
+
+    [StructLayout(LayoutKind.Sequential)]
+    private struct WindowAttributes
+    {
+        public int X;
+        public int Y;
+        public int Width;
+        public int Height;
+
+        // The rest of XWindowAttributes, unread; room enough for it on 64-bit systems.
+        [MarshalAs(UnmanagedType.ByValArray, SizeConst = 128)]
+        public byte[] Rest;
+    }
 
     [StructLayout(LayoutKind.Sequential, Size = 192)]
     private struct ClientMessageEvent
@@ -66,7 +80,58 @@ internal static class X11Windows
         }
     }
 
-    private static nuint Find(string title, int pid)
+    /// <summary>
+    /// The window's pixels as the X server shows them (what the player sees), top row first, as RGBA bytes.
+    /// Assumes the 24-bit true-colour visual of our displays.
+    /// </summary>
+    public static (int Width, int Height, byte[] Rgba) Grab(nuint window)
+    {
+        var display = Open();
+        try
+        {
+            if (XGetWindowAttributes(display, window, out var attributes) == 0) throw new InvalidOperationException($"Window {window} is gone");
+            var image = XGetImage(display, window, 0, 0, (uint)attributes.Width, (uint)attributes.Height, nuint.MaxValue, ZPixmap);
+            if (image == IntPtr.Zero) throw new InvalidOperationException($"Window {window} could not be read");
+            try
+            {
+                var width = Marshal.ReadInt32(image, 0);
+                var height = Marshal.ReadInt32(image, 4);
+                var data = Marshal.ReadIntPtr(image, 16);
+                var stride = Marshal.ReadInt32(image, 44);
+                var bitsPerPixel = Marshal.ReadInt32(image, 48);
+                if (bitsPerPixel != 32) throw new NotSupportedException($"The display keeps {bitsPerPixel} bits per pixel; a 24-bit display is needed");
+                var raw = new byte[stride * height];
+                Marshal.Copy(data, raw, 0, raw.Length);
+                var rgba = new byte[width * height * 4];
+                for (var y = 0; y < height; y++)
+                {
+                    for (var x = 0; x < width; x++)
+                    {
+                        // Little-endian 0xXXRRGGBB pixels: blue first in memory.
+                        var from = y * stride + x * 4;
+                        var to = (y * width + x) * 4;
+                        rgba[to] = raw[from + 2];
+                        rgba[to + 1] = raw[from + 1];
+                        rgba[to + 2] = raw[from];
+                        rgba[to + 3] = 255;
+                    }
+                }
+                return (width, height, rgba);
+            }
+            finally
+            {
+                XFree(Marshal.ReadIntPtr(image, 16));
+                XFree(image);
+            }
+        }
+        finally
+        {
+            XCloseDisplay(display);
+        }
+    }
+
+    /// <summary>The window titled <paramref name="title"/> of process <paramref name="pid"/>, or 0 when there is none.</summary>
+    public static nuint Find(string title, int pid)
     {
         var display = Open();
         try
@@ -153,6 +218,12 @@ internal static class X11Windows
 
     [DllImport(Library)]
     private static extern int XFlush(IntPtr display);
+
+    [DllImport(Library)]
+    private static extern int XGetWindowAttributes(IntPtr display, nuint window, out WindowAttributes attributes);
+
+    [DllImport(Library)]
+    private static extern IntPtr XGetImage(IntPtr display, nuint drawable, int x, int y, uint width, uint height, nuint planeMask, int format);
 
     [DllImport(Library)]
     private static extern int XFree(IntPtr data);

@@ -1,6 +1,7 @@
 using DriveIn.Engine.Core;
 using DriveIn.Framework.Container;
 using DriveIn.Framework.Player;
+using DriveIn.Framework.Resources.Effects;
 using DriveIn.Level.Movies;
 using DriveIn.Level.Parts;
 using DriveIn.Live.Hud;
@@ -37,6 +38,7 @@ public sealed class LevelServiceInstallerBi : BootInstruction
     private void Register(ITesselContainer container)
     {
         container.RegisterSingle<IJoystickService>(typeof(JoystickService));
+        container.RegisterSingle<IEffectsService>(typeof(EffectsService));
         container.RegisterSingle<HudControllerService>(_hudControllerService);
         container.RegisterSingle<UpgradeScreenControllerService>(_upgradeScreenControllerService);
         container.RegisterSingle<MovieInfoScreenControllerService>(_movieInfoScreenControllerService);
@@ -50,6 +52,7 @@ public sealed class LevelServiceInstallerBi : BootInstruction
     private static void Remove(ITesselContainer container)
     {
         container.RemoveSingle<IJoystickService>();
+        container.RemoveSingle<IEffectsService>();
         container.RemoveSingle<HudControllerService>();
         container.RemoveSingle<UpgradeScreenControllerService>();
         container.RemoveSingle<MovieInfoScreenControllerService>();
