@@ -18,6 +18,7 @@ public static class GameContent
         world.Scenes.Register(Cinema1Scene.Name, Cinema1Scene.Build);
         UiGalleryScene.Register(world);
         AudioTemplates.Register(world);
+        DebugTemplates.Register(world);
         EffectTemplates.Register(world);
     }
 }

@@ -17,5 +17,6 @@ public static class Cinema1Scene
         CameraRig.Build(scene, injector);
         GameLoopRig.Build(scene, injector, playerSpawn: new Vector3(-6f, 0f, -3f));
         HudRig.Build(scene, injector);
+        SettingsRig.Build(injector);
     }
 }

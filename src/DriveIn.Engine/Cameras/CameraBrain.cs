@@ -37,6 +37,9 @@ public sealed class CameraBrain : Behaviour
     /// <summary>The pose the camera was last put at.</summary>
     public CameraPose Output { get; private set; }
 
+    /// <summary>Raised each frame once the camera is placed, with the pose it was put at (effects add to it here).</summary>
+    public event Action<CameraPose>? PoseApplied;
+
     /// <summary>
     /// Ends the running blend and makes the highest-priority camera live at once, with no blend: this frame's
     /// camera is exactly at it.
@@ -125,5 +128,6 @@ public sealed class CameraBrain : Behaviour
         Transform.SetPositionAndRotation(pose.Position, pose.Rotation);
         _camera ??= GetComponent<Camera>();
         if (_camera is not null) _camera.FieldOfView = pose.FieldOfView;
+        PoseApplied?.Invoke(pose);
     }
 }

@@ -1,5 +1,7 @@
 using DriveIn.Engine.Core;
 using DriveIn.Platform.Adverts;
+using DriveIn.Platform.Browser;
+using DriveIn.Platform.Haptics;
 using DriveIn.Platform.Messaging;
 using DriveIn.Platform.Social;
 
@@ -19,6 +21,12 @@ public sealed class PlatformServices : IWorldService
     public IPushMessaging PushMessaging { get; set; } = new DesktopPushMessaging();
 
     public ISocialPlatform Social { get; set; } = new DesktopSocialPlatform();
+
+    /// <summary>The player's web browser, for the privacy policy.</summary>
+    public ISystemBrowser Browser { get; set; } = new DesktopSystemBrowser();
+
+    /// <summary>Haptic pulses, switched by the vibration setting.</summary>
+    public IHaptics Haptics { get; set; } = new DesktopHaptics();
 
     public void Attach(World world)
     {

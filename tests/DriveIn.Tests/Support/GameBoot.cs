@@ -9,9 +9,10 @@ namespace DriveIn.Tests.Support;
 /// <summary>Starts the real game headless, from its boot scene, the way the window does.</summary>
 internal static class GameBoot
 {
-    public static HeadlessHost Start(Action<HeadlessHost>? beforeBoot = null)
+    /// <param name="progressFile">The progress store to open, to start again on the progress of an earlier host.</param>
+    public static HeadlessHost Start(Action<HeadlessHost>? beforeBoot = null, string? progressFile = null)
     {
-        var host = new HeadlessHost();
+        var host = new HeadlessHost(progressFile: progressFile);
         GameContent.Install(host.World);
         PlatformServices.Current.Advertising = new InstantAdvertising();
         beforeBoot?.Invoke(host);

@@ -2,6 +2,7 @@ using System.Collections;
 using DriveIn.Engine.Core;
 using DriveIn.Engine.Routines;
 using DriveIn.Framework.Core;
+using DriveIn.Framework.Debug;
 using DriveIn.Framework.States;
 using DriveIn.Progress.Save;
 
@@ -17,6 +18,9 @@ public sealed class LoadSceneBI : BootInstruction
     public override void Execute(IGame game)
     {
         _game = game;
+        // The debug restart goes through the very step that entered the cinema at start-up.
+        var debugSystem = game.TesselContainer.Single<IDebugSystem>();
+        if (debugSystem is not null) debugSystem.OnRestartPressed += LoadSavedScene;
         StartCoroutine(WaitForAdvertsThenLoad());
     }
 

@@ -65,11 +65,10 @@ public class BootSequenceTests
     [InlineData(false)]
     public void The_level_music_loops_and_without_music_the_level_still_starts(bool soundOn)
     {
-        using var host = GameBoot.Start();
-        Assert.True(host.RunUntil(() => global::DriveIn.Framework.Boot.Boot.Game?.TesselContainer.Singletons.ContainsKey(typeof(IAudioPlayer)) == true));
-        var container = global::DriveIn.Framework.Boot.Boot.Game!.TesselContainer;
-        container.Single<IAudioPlayer>()!.SetMute(soundOn);
+        // The player's sound setting is applied as the level starts.
+        using var host = GameBoot.Start(_ => new SaveDataService().SetSoundsValue(soundOn));
         Assert.True(host.RunUntilLevelStarted(Cinema1Scene.Name));
+        var container = global::DriveIn.Framework.Boot.Boot.Game!.TesselContainer;
 
         Assert.IsType<GameLoopState>(GameBoot.StateMachine.CurrentState);
         Assert.NotNull(container.Single<GameLoopController>()!.GetPlayer());
