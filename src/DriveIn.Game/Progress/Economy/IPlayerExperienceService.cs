@@ -9,7 +9,7 @@ namespace DriveIn.Progress.Economy;
 public interface IPlayerExperienceService : IService
 {
     /// <summary>Raised once for every gain that raises the level, however many levels it crosses.</summary>
-    event Action OnLevelUp;
+    event Action? OnLevelUp;
 
     int GetExp(string levelID);
 

@@ -10,7 +10,7 @@ namespace DriveIn.Progress.Economy;
 
 /// <summary>
 /// Experience per cinema, read from the progress store, and the level it gives through the cinema's table. Keeps
-/// the HUD's bar and level in step and tells the level when the player levels up.
+/// the HUD's bar and level in step and announces every level-up.
 /// </summary>
 public sealed class PlayerExperienceService : IPlayerExperienceService
 {

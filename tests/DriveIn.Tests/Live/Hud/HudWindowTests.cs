@@ -38,7 +38,16 @@ public class HudWindowTests
             hud ??= world.Scenes.IsLoading ? null : world.Scenes.ActiveScene.FindComponent<HudControllerService>();
             if (hud is null) return false;
             frames++;
-            if (frames == 5) hud.ToggleLevelStateBanner(true, BannerState.movie);
+            if (frames == 5)
+            {
+                // Everything the HUD can show at once, for the picture.
+                hud.ToggleLevelStateBanner(true, BannerState.movie);
+                hud.ToggleNoisyCustomerWarning(true);
+                hud.ToggleCoffeeBreakTimer(true);
+                hud.UpdateCoffeeBreakTimer(3.4f);
+                hud.ToggleNewCinemaNotification(true);
+                hud.ToggleTaskNotification(true);
+            }
             if (frames == 60)
             {
                 wide = Screenshot.Capture("hud-1280");

@@ -18,22 +18,17 @@ internal sealed class ExperienceFixture : IDisposable
     public const string Cinema = "Drive1";
     public const string OtherCinema = "Drive2";
 
-    public ExperienceFixture(ISkinService? skin = null, int storedExp = 0, bool withLoop = true)
+    public ExperienceFixture(ISkinService? skin = null, int storedExp = 0)
     {
         Hud = new HudFixture();
-        Save = new SaveDataService();
-        Save.ChangeExp(storedExp, Cinema);
+        var save = new SaveDataService();
+        if (storedExp != 0) save.ChangeExp(storedExp, Cinema);
         var library = new LevelLibrary { _cinemaLevelInfos = [CinemaOf(Cinema, 10, 20, 30), CinemaOf(OtherCinema, 5, 5)] };
         var resources = new FixedResources(new() { ["ScriptableObjects/LevelLibrary"] = library });
-        Loop = withLoop ? LoopFor(Cinema) : null;
-        Experience = new PlayerExperienceService(Save, Hud.Controller, resources, Loop, skin);
+        Experience = new PlayerExperienceService(save, Hud.Controller, resources, LoopFor(Cinema), skin);
     }
 
     public HudFixture Hud { get; }
-
-    public SaveDataService Save { get; }
-
-    public GameLoopController? Loop { get; }
 
     public PlayerExperienceService Experience { get; }
 
