@@ -74,6 +74,7 @@ public static class HudRig
         var hud = root.GameObject.AddComponent<Hud>();
         var controller = root.GameObject.AddComponent<HudControllerService>();
         controller._hud = hud;
+        controller._canvas = root.GameObject;
 
         BuildLevel(root, hud);
         BuildMoney(root, hud);

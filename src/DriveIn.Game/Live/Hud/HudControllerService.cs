@@ -1,5 +1,6 @@
 using DriveIn.Engine.Core;
 using DriveIn.Framework.Container;
+using DriveIn.Framework.Debug;
 
 namespace DriveIn.Live.Hud;
 
@@ -10,6 +11,7 @@ namespace DriveIn.Live.Hud;
 public sealed class HudControllerService : Behaviour, IHudControllerService
 {
     [Authored] internal Hud? _hud;
+    [Authored] internal GameObject? _canvas;
 
     public bool DailyActionMenuOpened => IsOpen(_hud?.DailyActivityMenu);
 
@@ -25,8 +27,13 @@ public sealed class HudControllerService : Behaviour, IHudControllerService
 
     public BannerState DirectionBannerState => _hud?.DirectionBannerState ?? BannerState.off;
 
+    /// <summary>Starts the HUD; the developer panel's hide-UI request hides the whole HUD for the rest of the scene.</summary>
     [ConstructMethod]
-    public void Construct() => _hud?.Initialize();
+    public void Construct(IDebugSystem debugSystem)
+    {
+        if (debugSystem is not null) debugSystem.OnUIHide += () => _canvas?.SetActive(false);
+        _hud?.Initialize();
+    }
 
     public void ChangeMoneyVisuals(int oldVal, int newVal) => _hud?.ChangeMoneyVisuals(newVal);
 

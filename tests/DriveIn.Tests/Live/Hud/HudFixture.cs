@@ -18,7 +18,7 @@ internal sealed class HudFixture : IDisposable
         Parts = HudRig.Build();
         author?.Invoke(Hud);
         Hud.Construct(Audio);
-        Controller.Construct();
+        Controller.Construct(null!);
         Host.Step();
     }
 

@@ -48,4 +48,19 @@ public class HudInCinemaTests
         Assert.Equal(40, host.World.Preferences.GetInt("Money"));
         Assert.Equal(20, host.World.Preferences.GetInt("Experience_" + Cinema1Scene.Name));
     }
+
+    [Fact]
+    public void The_developer_panels_hide_ui_request_hides_the_whole_hud()
+    {
+        using var host = GameBoot.Start();
+        Assert.True(host.RunUntilLevelStarted(Cinema1Scene.Name));
+        var debug = Boot.Game!.TesselContainer.Single<DriveIn.Framework.Debug.IDebugSystem>()!;
+        var hud = host.World.Scenes.ActiveScene.FindComponent<HudControllerService>()!;
+        Assert.True(hud.GameObject.ActiveInHierarchy);
+
+        ((DriveIn.Framework.Debug.DebugSystem)debug).Panel!.HideUIButton!.OnClick.Invoke();
+        host.Step();
+
+        Assert.False(hud._canvas!.ActiveSelf);
+    }
 }
