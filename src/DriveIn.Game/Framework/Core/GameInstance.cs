@@ -1,4 +1,5 @@
 using System.Collections;
+using DriveIn.Engine.Diagnostics;
 using DriveIn.Platform;
 using DriveIn.Platform.Adverts;
 
@@ -22,9 +23,21 @@ public sealed class GameInstance : AManager<GameInstance>
 
     public void CancelForcedAdverts() => Advertising.CancelForcedAdverts();
 
-    /// <summary>Shows a rewarded advert; <paramref name="onComplete"/> gets true only when it was watched to the end.</summary>
-    public void ShowRewardedAdvert(object host, string placement, Action<bool> onComplete) =>
-        Advertising.ShowRewarded(host, placement, onComplete);
+    /// <summary>
+    /// Shows a rewarded advert; <paramref name="onComplete"/> gets true only when it was watched to the end, and false
+    /// at once when there is no advertising service to show it.
+    /// </summary>
+    public void ShowRewardedAdvert(object host, string placement, Action<bool> onComplete)
+    {
+        var advertising = PlatformServices.Current.Advertising;
+        if (advertising is null)
+        {
+            Log.Warning($"Rewarded advert '{placement}' cannot be shown: there is no advertising service", host);
+            onComplete(false);
+            return;
+        }
+        advertising.ShowRewarded(host, placement, onComplete);
+    }
 
     private static IAdvertisingService Advertising =>
         PlatformServices.Current.Advertising ?? throw new InvalidOperationException("No advertising service yet");
