@@ -190,15 +190,21 @@ public sealed class Transform : Component
         World.Current.Reparented(GameObject);
     }
 
+    /// <summary>Takes the object out of its parent's children, or out of its scene's roots.</summary>
+    internal void Detach()
+    {
+        if (Parent is null) GameObject.Scene.RemoveRoot(GameObject);
+        else Parent._children.Remove(this);
+        Parent = null;
+    }
+
     internal void SetParentInternal(Transform? parent, bool keepWorld)
     {
         var position = Position;
         var rotation = Rotation;
         var scale = LossyScale;
         var go = GameObject;
-        if (Parent is null) go.Scene.RemoveRoot(go);
-        else Parent._children.Remove(this);
-
+        Detach();
         Parent = parent;
         if (parent is null) go.Scene.AddRoot(go);
         else

@@ -69,9 +69,6 @@ public sealed class World : IDisposable
 
     public int ScreenHeight { get; set; } = 720;
 
-    /// <summary>Number of behaviours that currently receive updates.</summary>
-    public int ActiveBehaviourCount => _updateList.Count(b => b is not null);
-
     public void MakeCurrent() => _current = this;
 
     /// <summary>The engine service of type T, created and attached on first use.</summary>
@@ -366,15 +363,12 @@ public sealed class World : IDisposable
     private void DestroyObject(GameObject go)
     {
         if (go.IsDestroyed) return;
-        // Children go first, so that a parent's OnDestroy still sees itself whole but its children gone.
+        // Children go first: by the time a parent hears OnDestroy, everything below it has heard it.
         var children = go.Transform.Children;
         for (var i = children.Count - 1; i >= 0; i--) DestroyObject(children[i].GameObject);
         foreach (var c in go.Components) DestroyComponent(c);
         Routines.StopAllOn(go);
-        var parent = go.Transform.Parent;
-        if (parent is null) go.Scene.RemoveRoot(go);
-        else go.Transform.SetParentInternal(null, keepWorld: false);
-        go.Scene.RemoveRoot(go);
+        go.Transform.Detach();
         go.ActiveInHierarchy = false;
         go.IsDestroyed = true;
     }

@@ -19,8 +19,6 @@ public class Template
 
     public string Path { get; }
 
-    protected Func<GameObject> Builder => _build;
-
     public GameObject InstantiateObject(Transform? parent = null) =>
         InstantiateObject(parent, null, null, worldPositionStays: false);
 
@@ -66,7 +64,4 @@ public sealed class Template<T> : Template where T : Component
 
     private T Component(GameObject root) =>
         root.GetComponent<T>() ?? throw new InvalidOperationException($"Template '{Path}' has no {typeof(T).Name} on its root");
-
-    /// <summary>The same builder viewed as a template of a base component type.</summary>
-    public Template<TBase> As<TBase>() where TBase : Component => new(Path, Builder);
 }
