@@ -58,6 +58,8 @@ public sealed class Transform : Component
         get => _localRotation;
         set
         {
+            // Normalising what was read back need not give the same bits, so the value as given is compared too.
+            if (_localRotation == value) return;
             var rotation = Quaternion.Normalize(value);
             if (_localRotation == rotation) return;
             _localRotation = rotation;
@@ -107,7 +109,7 @@ public sealed class Transform : Component
         set
         {
             if (Parent is null) LocalRotation = value;
-            else if (Rotation != Quaternion.Normalize(value)) LocalRotation = Quaternion.Inverse(Parent.Rotation) * value;
+            else if (Rotation != value) LocalRotation = Quaternion.Inverse(Parent.Rotation) * value;
         }
     }
 
