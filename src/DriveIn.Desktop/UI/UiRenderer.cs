@@ -47,7 +47,7 @@ public sealed class UiRenderer : IDisposable
     {
         var ui = world.Service<UiSystem>();
         ui.Measurer = _measurer;
-        ui.Refresh();
+        ui.EnsureLaidOut();
         var list = _builder.Build(ui);
         _shader ??= new ShapeShader();
         _frame++;
