@@ -10,10 +10,13 @@ internal static unsafe class RaylibLog
 {
     public const string Prefix = "Raylib: ";
 
+    /// <summary>The least of Raylib's levels that reaches the log.</summary>
+    public const TraceLogLevel Level = TraceLogLevel.Info;
+
     /// <summary>From now on Raylib writes nothing itself; its messages from information up arrive in the log.</summary>
     public static void Attach()
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Info);
+        Raylib.SetTraceLogLevel(Level);
         Raylib.SetTraceLogCallback(&Forward);
     }
 
