@@ -264,6 +264,9 @@ public static class HudRig
             var label = Label("Caption", rect, 19f, Color.White);
             Place(label.RectTransform, new Vector2(0.5f, 0f), new Vector2(size + 20f, 24f), new Vector2(0f, -26f));
             label.Content = caption;
+            // The caption stands on the cinema itself, dark lot or bright screen: a dark rim keeps it readable.
+            label.OutlineColor = Ink;
+            label.OutlineWidth = 2f;
             label.ShadowColor = TextShadow;
             label.RaycastTarget = false;
         }
