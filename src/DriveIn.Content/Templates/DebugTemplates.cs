@@ -109,7 +109,7 @@ public static class DebugTemplates
         fold._switchButton = switchButton;
     }
 
-    /// <summary>The sliders, in a box that drops down below the panel's left end while their switch is on.</summary>
+    /// <summary>The sliders, in a box that drops down below the panel and its tab while their switch is on.</summary>
     private static DebugSlider[] BuildSliders(RectTransform panelRect, Button slidersKey, FontAsset? font)
     {
         var rowHeight = 34f;
@@ -118,7 +118,8 @@ public static class DebugTemplates
         box.CornerRadius = 12f;
         box.RectTransform.AnchorAt(Vector2.Zero, boxSize, new Vector2(0f, 0f));
         box.RectTransform.Pivot = new Vector2(0f, 1f);
-        box.RectTransform.AnchoredPosition = new Vector2(Padding, 6f);
+        // Below the tab that hangs under the panel, so the tab never hides a slider's value.
+        box.RectTransform.AnchoredPosition = new Vector2(Padding, 6f - TabSize.Y - 4f);
 
         var sliders = new DebugSlider[SliderCount];
         for (var i = 0; i < SliderCount; i++)

@@ -36,10 +36,13 @@ public class DebugPanelLayoutTests
 
         var counter = money.ScreenRect;
         Assert.True(counter.Width > 0f);
-        foreach (var part in new[] { panel.ScreenRect, sliders.GetComponent<RectTransform>()!.ScreenRect, tab.ScreenRect, folded })
+        var box = sliders.GetComponent<RectTransform>()!.ScreenRect;
+        foreach (var part in new[] { panel.ScreenRect, box, tab.ScreenRect, folded })
         {
             Assert.False(Overlap(part, counter), $"{part} covers the money counter at {counter}");
         }
+        // Nor does the tab hide the sliders.
+        Assert.False(Overlap(tab.ScreenRect, box), $"the tab {tab.ScreenRect} covers the sliders at {box}");
     }
 
     [Fact]
