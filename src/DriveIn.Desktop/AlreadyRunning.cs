@@ -16,8 +16,9 @@ internal static class AlreadyRunning
     public static string Message(string folder) =>
         $"DriveIn is already running on the progress in {folder}; this copy closes so that neither loses what the other saves";
 
-    public static void Show()
+    public static void Show(GraphicsProbe graphics)
     {
+        if (!graphics.CanOpenWindow) return;
         Raylib.InitWindow(Width, Height, DesktopHost.Title);
         if (!Raylib.IsWindowReady()) return;
         // Raylib keeps the graphics probe's flags; this window is meant to be seen.

@@ -55,9 +55,12 @@ public sealed class DesktopHost
         _loadClock.Restart();
         RaylibLog.Attach();
         var graphics = _graphics ?? GraphicsProbe.Run();
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (graphics.Multisampled ? ConfigFlags.Msaa4xHint : 0));
-        Raylib.InitWindow(StartWidth, StartHeight, Title);
-        if (!Raylib.IsWindowReady())
+        if (graphics.CanOpenWindow)
+        {
+            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (graphics.Multisampled ? ConfigFlags.Msaa4xHint : 0));
+            Raylib.InitWindow(StartWidth, StartHeight, Title);
+        }
+        if (!graphics.CanOpenWindow || !Raylib.IsWindowReady())
         {
             Log.Error("The game window could not be opened");
             _world.Dispose();

@@ -9,7 +9,7 @@ namespace DriveIn.Desktop;
 /// is cheap: a graphics card does it for next to nothing, but a software renderer pays for every sample and would
 /// drop well below the frame rate.
 /// </summary>
-public sealed record GraphicsProbe(string? Renderer)
+public sealed record GraphicsProbe(string? Renderer, bool CanOpenWindow = true)
 {
     public bool IsSoftware => Renderer is not null && GraphicsDriver.IsSoftware(Renderer);
 
@@ -17,9 +17,12 @@ public sealed record GraphicsProbe(string? Renderer)
 
     public static GraphicsProbe Run()
     {
+        // Raylib's window library crashes the process when it finds no display to open on; there is no window then.
+        if (!HasDisplay()) return new GraphicsProbe(Renderer: null, CanOpenWindow: false);
         Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
         Raylib.InitWindow(64, 64, DesktopHost.Title);
-        if (!Raylib.IsWindowReady()) return new GraphicsProbe(Renderer: null);
+        // Raylib does not survive a second try after a failed first one (no display), so nobody tries again.
+        if (!Raylib.IsWindowReady()) return new GraphicsProbe(Renderer: null, CanOpenWindow: false);
         var probe = new GraphicsProbe(GraphicsDriver.RendererName());
         Raylib.CloseWindow();
         if (probe.Renderer is not null)
@@ -30,4 +33,9 @@ public sealed record GraphicsProbe(string? Renderer)
         }
         return probe;
     }
+
+    private static bool HasDisplay() =>
+        !OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()
+        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
 }

@@ -33,7 +33,7 @@ public static class Program
 
         try
         {
-            using var instance = LockDataFolder(out var refused);
+            using var instance = LockDataFolder(graphics, out var refused);
             if (refused) return 2;
             var world = new World { Preferences = new SqlitePreferenceStore(DataFolder.ProgressFile) };
             world.Service<AudioSystem>().Backend = RaylibAudioBackend.OpenOrSilent();
@@ -65,7 +65,7 @@ public static class Program
     /// The data folder's instance lock; <paramref name="refused"/> when another copy of the game holds it. A folder
     /// that cannot hold the lock file cannot hold progress either, so the game goes on there without it.
     /// </summary>
-    private static InstanceLock? LockDataFolder(out bool refused)
+    private static InstanceLock? LockDataFolder(GraphicsProbe graphics, out bool refused)
     {
         refused = false;
         try
@@ -80,7 +80,7 @@ public static class Program
         }
         refused = true;
         Log.Error(AlreadyRunning.Message(DataFolder.Path));
-        AlreadyRunning.Show();
+        AlreadyRunning.Show(graphics);
         return null;
     }
 
