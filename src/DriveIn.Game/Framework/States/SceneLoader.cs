@@ -14,7 +14,7 @@ public sealed class SceneLoader : ISceneLoader
 
     public event Action<string>? OnSceneLoadFailed;
 
-    public bool HasScene(string name) => World.Current.Scenes.IsRegistered(name);
+    public bool HasScene(string name) => Scenes.IsRegistered(name);
 
     public void LoadScene(string name, Action? onComplete) =>
         _coroutineRunner.StartCoroutine(Load(name, LoadSceneMode.Single, onComplete));
@@ -22,11 +22,13 @@ public sealed class SceneLoader : ISceneLoader
     public void LoadAdditiveScene(string name, Action? onComplete) =>
         _coroutineRunner.StartCoroutine(Load(name, LoadSceneMode.Additive, onComplete));
 
+    private static SceneManager Scenes => World.Current.Scenes;
+
     private IEnumerator Load(string name, LoadSceneMode mode, Action? onComplete)
     {
         // Tweens of the old scene must never run against its destroyed objects.
         Tween.KillAll();
-        var operation = World.Current.Scenes.LoadSceneAsync(name, mode);
+        var operation = Scenes.LoadSceneAsync(name, mode);
         if (operation is null) yield break;
         while (!operation.IsDone) yield return null;
         if (operation.Failed) OnSceneLoadFailed?.Invoke(name);
