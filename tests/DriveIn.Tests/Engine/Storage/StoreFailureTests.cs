@@ -145,6 +145,26 @@ public sealed class StoreFailureTests : IDisposable
     }
 
     [Fact]
+    public async Task A_game_started_while_another_program_holds_the_file_shows_the_saved_progress()
+    {
+        using (var earlier = new SqlitePreferenceStore(_path)) earlier.SetInt("Money", 900);
+        var probe = await StoreProbeProcess.StartAndAwait(Program.Held, "--hold-write-lock", _path);
+        try
+        {
+            using var store = new SqlitePreferenceStore(_path);
+            Assert.Equal(900, store.GetInt("Money"));
+            store.SetInt("Money", 950);
+            Assert.False(store.IsPersistent);
+            Assert.Equal(950, store.GetInt("Money"));
+            Assert.Single(_logs.Messages(LogLevel.Error));
+        }
+        finally
+        {
+            await StoreProbeProcess.Release(probe);
+        }
+    }
+
+    [Fact]
     public void A_write_protected_file_is_read_and_the_session_goes_on_in_memory()
     {
         using (var earlier = new SqlitePreferenceStore(_path))
