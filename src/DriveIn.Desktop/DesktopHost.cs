@@ -67,7 +67,7 @@ public sealed class DesktopHost
         {
             _scene = new SceneRenderer();
             _effects = new EffectsRenderer();
-            _ui = new UiRenderer(Resources.Load<FontAsset>(UiFontPath));
+            _ui = new UiRenderer(_world.Service<ResourceStore>().Load<FontAsset>(UiFontPath));
             while (!_closeRequested && !Raylib.WindowShouldClose()) Frame(_scene);
         }
         finally

@@ -6,6 +6,8 @@ using DriveIn.Engine.Diagnostics;
 using DriveIn.Engine.Storage;
 using DriveIn.Platform;
 using DriveIn.Platform.Adverts;
+using DriveIn.Platform.Browser;
+using DriveIn.Platform.Haptics;
 
 namespace DriveIn.Desktop;
 
@@ -21,7 +23,11 @@ public static class Program
         {
             var world = new World { Preferences = new SqlitePreferenceStore(DataFolder.ProgressFile) };
             world.Service<AudioSystem>().Backend = RaylibAudioBackend.OpenOrSilent();
-            PlatformServices.Current.Advertising = new SimulatedAdvertisingService();
+            // The desktop forms of the outside services; a world starts with quiet ones that only record.
+            var platform = world.Service<PlatformServices>();
+            platform.Advertising = new SimulatedAdvertisingService(world);
+            platform.Browser = new DesktopSystemBrowser();
+            platform.Haptics = new DesktopHaptics(world);
             GameContent.Install(world);
             world.Scenes.LoadSceneAsync(GameContent.BootSceneName);
             return new DesktopHost(world).Run() ? 0 : 1;

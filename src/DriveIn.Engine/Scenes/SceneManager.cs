@@ -103,6 +103,7 @@ public sealed class SceneManager
         if (operation.Mode == LoadSceneMode.Single || !ActiveScene.IsLoaded) ActiveScene = scene;
         var previous = _building;
         _building = scene;
+        using var ambient = _world.Enter();
         _world.BeginBatch();
         try
         {

@@ -5,10 +5,12 @@ using DriveIn.Desktop;
 using DriveIn.Engine.Core;
 using DriveIn.Engine.Diagnostics;
 using DriveIn.Engine.Rendering;
+using DriveIn.Tests.Support;
 using Xunit.Abstractions;
 
 namespace DriveIn.Tests.Window;
 
+[Collection(SerialCollection.Name)]
 public class CinemaWindowTests
 {
     private readonly ITestOutputHelper _output;

@@ -11,10 +11,11 @@ using DriveIn.Engine.Hosting;
 using DriveIn.Engine.Mathematics;
 using DriveIn.Engine.Rendering;
 using DriveIn.Framework.Container;
-using DriveIn.Framework.Resources;
 using DriveIn.Framework.Player;
+using DriveIn.Framework.Resources;
 using DriveIn.Framework.Resources.Effects;
 using DriveIn.Framework.States;
+using DriveIn.Tests.Support;
 using Raylib_cs;
 using EngineColor = DriveIn.Engine.Mathematics.Color;
 using RayColor = Raylib_cs.Color;
@@ -29,6 +30,7 @@ namespace DriveIn.Tests.Window;
 /// from the projector booth, money, confetti, smoke, dust, the level-up sparkle and confetti over a pop-up, all
 /// played through the game's own pools. Saves artifacts/screenshots/effects.png.
 /// </summary>
+[Collection(SerialCollection.Name)]
 public class EffectsWindowTests
 {
     private const int Width = 1280;
@@ -43,9 +45,9 @@ public class EffectsWindowTests
         GameRandom.Seed(7);
         var load = host.World.Scenes.LoadSceneAsync("Cinema1")!;
         Assert.True(host.RunUntil(() => load.IsDone, 2f));
-        var pools = new ObjectPoolService(new ResourceProvider(), new TesselContainer());
+        var pools = new ObjectPoolService(new ResourceProvider(ThisThread.Game), new TesselContainer());
         pools.LoadPools();
-        var effects = new EffectsService(new ResourceProvider(), pools);
+        var effects = new EffectsService(new ResourceProvider(ThisThread.Game), pools);
         var camera = Camera.Main!;
         // The stage is framed by hand: the rig's brain would otherwise pull the camera back behind the player.
         camera.GetComponent<DriveIn.Engine.Cameras.CameraBrain>()!.Enabled = false;

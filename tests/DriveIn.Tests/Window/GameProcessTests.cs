@@ -2,10 +2,12 @@ using System.Diagnostics;
 using System.Text;
 using DriveIn.Content.Scenes;
 using DriveIn.Desktop;
+using DriveIn.Tests.Support;
 
 namespace DriveIn.Tests.Window;
 
 /// <summary>The real game, started as players start it: its own process, its own window, its own log file.</summary>
+[Collection(SerialCollection.Name)]
 public class GameProcessTests
 {
     [WindowFact]

@@ -1,9 +1,10 @@
 using System.Numerics;
 using DriveIn.Engine.Core;
 using DriveIn.Engine.Mathematics;
-using Color = DriveIn.Engine.Mathematics.Color;
 using DriveIn.Engine.Rendering;
+using DriveIn.Tests.Support;
 using Raylib_cs;
+using Color = DriveIn.Engine.Mathematics.Color;
 
 namespace DriveIn.Tests.Window;
 
@@ -11,6 +12,7 @@ namespace DriveIn.Tests.Window;
 /// A small stage of coloured blocks seen through a camera: what the renderer draws must sit where the engine's
 /// camera says, keep left on the left and far beyond near, and be lit from where the sun is.
 /// </summary>
+[Collection(SerialCollection.Name)]
 public class RendererWindowTests
 {
     private static readonly Vector3 Left = new(-3f, 0.75f, 0f);

@@ -2,6 +2,7 @@ using System.Buffers.Binary;
 using System.Diagnostics;
 using System.Globalization;
 using System.Runtime.InteropServices;
+using DriveIn.Tests.Support;
 
 namespace DriveIn.Tests.Window;
 
@@ -10,6 +11,7 @@ namespace DriveIn.Tests.Window;
 /// the test's own, so what the device plays lands there as 32-bit float samples and can be measured. The player
 /// runs in a child process, because ALSA reads its configuration once, from the home the process starts with.
 /// </summary>
+[Collection(SerialCollection.Name)]
 public sealed class SoundWindowTests : IDisposable
 {
     private const string AsoundRc = "pcm.!default { type file slave.pcm \"null\" file \"out.raw\" format \"raw\" }\n";

@@ -10,6 +10,7 @@ using DriveIn.Engine.Timing;
 using DriveIn.Engine.UI;
 using DriveIn.Framework.Core.UI;
 using DriveIn.Platform.Adverts;
+using DriveIn.Tests.Support;
 using Raylib_cs;
 
 namespace DriveIn.Tests.Window;
@@ -18,6 +19,7 @@ namespace DriveIn.Tests.Window;
 /// Renders the UI gallery in a real window, saves screenshots under artifacts/screenshots and checks that they
 /// show the gallery: white cards, a green button, dark text, gold coins, and the popup over a dimmed screen.
 /// </summary>
+[Collection(SerialCollection.Name)]
 public class UiGalleryWindowTests
 {
     private const float FrameTime = 1f / 61f;
@@ -62,7 +64,7 @@ public class UiGalleryWindowTests
         using var window = GalleryWindow();
         window.Render(5);
         var game = Screenshot.Capture("ui-advert-before");
-        var adverts = new SimulatedAdvertisingService();
+        var adverts = new SimulatedAdvertisingService(ThisThread.World);
         var consent = adverts.RequestConsent();
         while (consent.MoveNext())
         {

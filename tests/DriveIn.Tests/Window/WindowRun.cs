@@ -35,6 +35,8 @@ internal static class WindowRun
         {
             try
             {
+                // The window's thread is the world's: its checks between frames read the world as the frames do.
+                world.Adopt();
                 opened = host.Run();
             }
             catch (Exception e)

@@ -21,7 +21,7 @@ public sealed class LayerTrigger : Behaviour
 
     protected internal override void OnEnable()
     {
-        if (World.Current.HasService<PhysicsWorld>()) Physics.Current.CatchUp(this);
+        if (World.HasService<PhysicsWorld>()) World.Service<PhysicsWorld>().CatchUp(this);
     }
 
     protected internal override void OnDisable()

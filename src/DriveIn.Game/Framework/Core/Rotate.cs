@@ -10,5 +10,5 @@ public sealed class Rotate : Behaviour
     [Authored] public Vector3 eulerAngles;
 
     protected internal override void Update() =>
-        Transform.Rotate(eulerAngles * speed * Engine.Timing.Time.DeltaTime, Space.Self);
+        Transform.Rotate(eulerAngles * speed * World.Time.DeltaTime, Space.Self);
 }

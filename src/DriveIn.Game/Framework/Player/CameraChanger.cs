@@ -124,8 +124,8 @@ public sealed class CameraChanger : Behaviour
     // Developer aid: B shows the tutorial view, N goes back to the player.
     protected internal override void Update()
     {
-        if (Input.GetKeyDown(Key.B)) _animator?.Play(TutorialCameraState);
-        if (Input.GetKeyDown(Key.N)) _animator?.Play(FollowPlayerState);
+        if (World.Input.WasKeyPressed(Key.B)) _animator?.Play(TutorialCameraState);
+        if (World.Input.WasKeyPressed(Key.N)) _animator?.Play(FollowPlayerState);
     }
 
     private void OnStateEntered(string state)

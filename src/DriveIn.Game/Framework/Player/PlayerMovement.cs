@@ -84,6 +84,6 @@ public sealed class PlayerMovement : Behaviour
         if (flat.LengthSquared() >= NoDirectionSquared) _rigidbody.MoveRotation(Quat.LookRotation(flat, Vector3.UnitY));
         var length = flat.Length();
         var heading = length > NoLength ? flat / length : Vector3.Zero;
-        _rigidbody.MovePosition(_rigidbody.Position + heading * magnitude * Time.FixedDeltaTime);
+        _rigidbody.MovePosition(_rigidbody.Position + heading * magnitude * World.Time.FixedDeltaTime);
     }
 }

@@ -9,8 +9,13 @@ namespace DriveIn.Framework.States;
 public sealed class SceneLoader : ISceneLoader
 {
     private readonly ICoroutineRunner _coroutineRunner;
+    private readonly World _world;
 
-    public SceneLoader(ICoroutineRunner coroutineRunner) => _coroutineRunner = coroutineRunner;
+    public SceneLoader(ICoroutineRunner coroutineRunner, GameWorld world)
+    {
+        _coroutineRunner = coroutineRunner;
+        _world = world.World;
+    }
 
     public void LoadScene(string name, Action? onComplete) =>
         _coroutineRunner.StartCoroutine(Load(name, LoadSceneMode.Single, onComplete));
@@ -18,11 +23,11 @@ public sealed class SceneLoader : ISceneLoader
     public void LoadAdditiveScene(string name, Action? onComplete) =>
         _coroutineRunner.StartCoroutine(Load(name, LoadSceneMode.Additive, onComplete));
 
-    private static IEnumerator Load(string name, LoadSceneMode mode, Action? onComplete)
+    private IEnumerator Load(string name, LoadSceneMode mode, Action? onComplete)
     {
         // Tweens of the old scene must never run against its destroyed objects.
-        Tween.KillAll();
-        var operation = World.Current.Scenes.LoadSceneAsync(name, mode);
+        _world.Service<TweenEngine>().KillAll();
+        var operation = _world.Scenes.LoadSceneAsync(name, mode);
         if (operation is null) yield break;
         while (!operation.IsDone) yield return null;
         onComplete?.Invoke();

@@ -37,6 +37,6 @@ public sealed class AdjustableCellSize : Behaviour
     {
         var rect = GameObject.GetComponent<RectTransform>();
         if (rect?.Canvas is { } canvas) return canvas.RectTransform.Rect.Size;
-        return new Vector2(Screen.Width, Screen.Height);
+        return new Vector2(World.ScreenWidth, World.ScreenHeight);
     }
 }

@@ -47,13 +47,13 @@ public sealed class SettingsSwitchView : Behaviour
         var color = on ? _onColor : _offColor;
         if (_knob is not null)
         {
-            Tween.Kill(_knob);
+            World.Service<TweenEngine>().Kill(_knob);
             if (seconds > 0f) _knob.TweenAnchoredPosition(knobAt, seconds).Eased(Ease.OutBack).SetUnscaled();
             else _knob.AnchoredPosition = knobAt;
         }
         if (_track is not null)
         {
-            Tween.Kill(_track);
+            World.Service<TweenEngine>().Kill(_track);
             if (seconds > 0f) _track.TweenColor(color, seconds).SetUnscaled();
             else _track.Color = color;
         }

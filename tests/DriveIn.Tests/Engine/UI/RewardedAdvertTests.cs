@@ -4,6 +4,7 @@ using DriveIn.Engine.Diagnostics;
 using DriveIn.Engine.Timing;
 using DriveIn.Engine.UI;
 using DriveIn.Platform.Adverts;
+using DriveIn.Tests.Support;
 
 namespace DriveIn.Tests.Engine.UI;
 
@@ -11,7 +12,7 @@ public class RewardedAdvertTests
 {
     private static SimulatedAdvertisingService ReadyService()
     {
-        var service = new SimulatedAdvertisingService();
+        var service = new SimulatedAdvertisingService(ThisThread.World);
         var consent = service.RequestConsent();
         while (consent.MoveNext())
         {
@@ -76,7 +77,7 @@ public class RewardedAdvertTests
     public void Nothing_shows_before_consent_is_settled()
     {
         using var ui = new UiFixture();
-        var service = new SimulatedAdvertisingService();
+        var service = new SimulatedAdvertisingService(ThisThread.World);
         var results = new List<bool>();
         service.ShowRewarded(this, "case", results.Add);
         Assert.Equal(new[] { false }, results);

@@ -35,7 +35,7 @@ public class HudInCinemaTests
     {
         using var host = GameBoot.Start();
         Assert.True(host.RunUntilLevelStarted(Cinema1Scene.Name));
-        var container = Boot.Game!.TesselContainer;
+        var container = Boot.GameOf(ThisThread.World)!.TesselContainer;
         var wallet = container.Single<IWalletService>()!;
         var experience = container.Single<IPlayerExperienceService>()!;
         Assert.Equal(Cinema1Scene.Name, experience.GetCurrentLevelID());
@@ -54,7 +54,7 @@ public class HudInCinemaTests
     {
         using var host = GameBoot.Start();
         Assert.True(host.RunUntilLevelStarted(Cinema1Scene.Name));
-        var debug = Boot.Game!.TesselContainer.Single<DriveIn.Framework.Debug.IDebugSystem>()!;
+        var debug = Boot.GameOf(ThisThread.World)!.TesselContainer.Single<DriveIn.Framework.Debug.IDebugSystem>()!;
         var hud = host.World.Scenes.ActiveScene.FindComponent<HudControllerService>()!;
         Assert.True(hud.GameObject.ActiveInHierarchy);
 

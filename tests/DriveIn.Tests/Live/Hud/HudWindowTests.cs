@@ -15,6 +15,7 @@ namespace DriveIn.Tests.Live.Hud;
 /// The game started as the player starts it, in a real window: the HUD over the cinema, read from the screen at
 /// the start size and after the window is resized. Screenshots go to artifacts/screenshots.
 /// </summary>
+[Collection(SerialCollection.Name)]
 public class HudWindowTests
 {
     private static readonly Color MoneyInk = new(58, 46, 110, 255);
@@ -26,7 +27,7 @@ public class HudWindowTests
         var world = new World { Preferences = new SqlitePreferenceStore(folder.File(DataFolder.ProgressFileName)) };
         world.Preferences.SetInt("Money", 1250);
         GameContent.Install(world);
-        PlatformServices.Current.Advertising = new InstantAdvertising();
+        world.Service<PlatformServices>().Advertising = new InstantAdvertising();
         world.Scenes.LoadSceneAsync(GameContent.BootSceneName);
 
         HudControllerService? hud = null;
