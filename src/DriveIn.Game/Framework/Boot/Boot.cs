@@ -19,7 +19,7 @@ public sealed class Boot : Behaviour, ICoroutineRunner, IService
     /// <summary>The world's single game, or nothing before its first boot has started.</summary>
     public static IGame? GameOf(World world) => world.Service<BootedGame>().Game;
 
-    protected internal override void Start()
+    protected override void Start()
     {
         World.Time.TargetFrameRate = TargetFrameRate;
         var platform = World.Service<PlatformServices>();

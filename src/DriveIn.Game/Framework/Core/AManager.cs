@@ -56,7 +56,7 @@ public abstract class AManager<T> : Behaviour where T : AManager<T>, new()
     {
     }
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         if (Exist && m_instance != this)
         {
@@ -68,7 +68,7 @@ public abstract class AManager<T> : Behaviour where T : AManager<T>, new()
         m_instance = (T)this;
     }
 
-    protected internal override void OnDestroy() => OnDestroyRoutine();
+    protected override void OnDestroy() => OnDestroyRoutine();
 
     private void InternalInit()
     {

@@ -12,9 +12,9 @@ public sealed class DebugSlider : Behaviour
 
     public event Action<float>? OnValueChanged;
 
-    protected internal override void Start() => _slider?.OnValueChanged.AddListener(ShowValue);
+    protected override void Start() => _slider?.OnValueChanged.AddListener(ShowValue);
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         if (EngineObject.Exists(_slider)) _slider!.OnValueChanged.RemoveListener(ShowValue);
     }

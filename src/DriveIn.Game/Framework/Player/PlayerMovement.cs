@@ -64,9 +64,9 @@ public sealed class PlayerMovement : Behaviour
         _characterAnimationController?.SetBool(CharacterAnimationController.IsMovingParameter, false);
     }
 
-    protected internal override void Awake() => _currentMovementSpeed = SpeedForLevel(0);
+    protected override void Awake() => _currentMovementSpeed = SpeedForLevel(0);
 
-    protected internal override void FixedUpdate()
+    protected override void FixedUpdate()
     {
         if (_joystickService is null || _isLocked || _rigidbody is null) return;
         var moving = IsMoving;

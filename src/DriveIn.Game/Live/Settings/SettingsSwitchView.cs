@@ -29,14 +29,14 @@ public sealed class SettingsSwitchView : Behaviour
     [Authored] internal float _knobTravel = 16f;
 
     // While the popup is closed there is nothing to see; opening it shows the state as it is by then.
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         if (_toggle is null) return;
         Show(_toggle.IsOn, 0f);
         _toggle.OnValueChanged.AddListener(Slide);
     }
 
-    protected internal override void OnDisable() => _toggle?.OnValueChanged.RemoveListener(Slide);
+    protected override void OnDisable() => _toggle?.OnValueChanged.RemoveListener(Slide);
 
     private void Slide(bool on) => Show(on, SlideSeconds);
 

@@ -62,7 +62,7 @@ public sealed class RewardedAdvertOverlay : Behaviour
         return overlay;
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (_remaining <= 0f) return;
         _remaining -= World.Time.UnscaledDeltaTime;
@@ -71,7 +71,7 @@ public sealed class RewardedAdvertOverlay : Behaviour
     }
 
     /// <summary>A closed overlay that did not report (its scene torn down) still lets its caller know.</summary>
-    protected internal override void OnDestroy() => Report(false);
+    protected override void OnDestroy() => Report(false);
 
     private void Close()
     {

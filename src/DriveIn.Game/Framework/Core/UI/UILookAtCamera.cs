@@ -8,9 +8,9 @@ public sealed class UILookAtCamera : Behaviour
 {
     [Authored] internal Transform? _mainCameraTransform;
 
-    protected internal override void Awake() => _mainCameraTransform ??= Camera.MainOf(World)?.Transform;
+    protected override void Awake() => _mainCameraTransform ??= Camera.MainOf(World)?.Transform;
 
-    protected internal override void LateUpdate()
+    protected override void LateUpdate()
     {
         // A camera that appears later (or replaces a destroyed one) is taken up when it does.
         if (!EngineObject.Exists(_mainCameraTransform)) _mainCameraTransform = Camera.MainOf(World)?.Transform;
