@@ -1,5 +1,6 @@
 using DriveIn.Content;
 using DriveIn.Desktop.Audio;
+using DriveIn.Desktop.Rendering.Effects.Video;
 using DriveIn.Engine.Audio;
 using DriveIn.Engine.Core;
 using DriveIn.Engine.Diagnostics;
@@ -13,6 +14,9 @@ namespace DriveIn.Desktop;
 
 public static class Program
 {
+    /// <summary>The player's files of this game: its progress and its log.</summary>
+    private static readonly DataFolder Data = new("drivein");
+
     public static int Main()
     {
         Log.AddSink(new ConsoleLogSink());
@@ -21,7 +25,7 @@ public static class Program
 
         try
         {
-            var world = new World { Preferences = new SqlitePreferenceStore(DataFolder.ProgressFile) };
+            var world = new World { Preferences = new SqlitePreferenceStore(Data.ProgressFile) };
             world.Service<AudioSystem>().Backend = RaylibAudioBackend.OpenOrSilent();
             // The desktop forms of the outside services; a world starts with quiet ones that only record.
             var platform = world.Service<PlatformServices>();
@@ -30,7 +34,7 @@ public static class Program
             platform.Haptics = new DesktopHaptics(world);
             GameContent.Install(world);
             world.Scenes.LoadSceneAsync(GameContent.BootSceneName);
-            return new DesktopHost(world).Run() ? 0 : 1;
+            return new DesktopHost(world) { Films = FilmPainters.Create() }.Run() ? 0 : 1;
         }
         catch (Exception e)
         {
@@ -47,7 +51,7 @@ public static class Program
     /// <summary>The log file in the player's data folder; without one (a read-only home) the game logs to the console only.</summary>
     private static FileLogSink? OpenFileLog()
     {
-        var path = DataFolder.LogFile;
+        var path = Data.LogFile;
         try
         {
             return new FileLogSink(path);

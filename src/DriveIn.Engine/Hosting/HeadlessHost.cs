@@ -26,7 +26,7 @@ public sealed class HeadlessHost : IDisposable
         Log.AddSink(_capture);
         if (progressFile is null)
         {
-            _ownFolder = Path.Combine(Path.GetTempPath(), $"drivein-host-{Guid.NewGuid():N}");
+            _ownFolder = Path.Combine(Path.GetTempPath(), $"headless-host-{Guid.NewGuid():N}");
             progressFile = Path.Combine(_ownFolder, DataFolder.ProgressFileName);
         }
         World.Preferences = new SqlitePreferenceStore(progressFile);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using DriveIn.Content;
+using DriveIn.Content.Films;
 using DriveIn.Content.Templates;
 using DriveIn.Desktop.Rendering;
 using DriveIn.Desktop.Rendering.Effects;
@@ -62,7 +63,7 @@ public class EffectsWindowTests
             WriteTapeTexture(tapeFile);
             var (player, tape) = BuildStage(host, tapeFile);
             using var scene = new SceneRenderer();
-            using var renderer = new EffectsRenderer();
+            using var renderer = new EffectsRenderer(FilmPainters.Create());
             var popup = new GameObject("Popup");
             popup.Transform.Position = new Vector3(Width * 0.82f, Height * 0.74f, 0f);
 
@@ -118,23 +119,24 @@ public class EffectsWindowTests
     [WindowFact]
     public void Every_motif_paints_a_picture_of_its_own_that_moves()
     {
-        var motifs = Enum.GetValues<VideoMotif>();
+        var motifs = FilmGenre.All;
+        var painters = FilmPainters.Create();
         Raylib.InitWindow(Width, Height, "DriveIn films");
         try
         {
             const int cellWidth = 320;
             const int cellHeight = 180;
             var font = Raylib.GetFontDefault();
-            var pictures = new List<(VideoMotif Motif, float Time, Image Picture)>();
+            var pictures = new List<(string Motif, float Time, Image Picture)>();
             var target = Raylib.LoadRenderTexture(cellWidth, cellHeight);
             foreach (var motif in motifs)
             {
-                var clip = new VideoClip { Length = 12f, Look = new VideoLook { Motif = motif, Title = motif.ToString(), Seed = 5 } };
+                var clip = new VideoClip { Length = 12f, Look = new VideoLook { Motif = motif, Title = motif, Seed = 5 } };
                 foreach (var time in new[] { 1.5f, 4f, 4.6f })
                 {
                     Raylib.BeginTextureMode(target);
                     Raylib.ClearBackground(RayColor.Black);
-                    VideoFramePainter.Paint(clip, time, cellWidth, cellHeight, font);
+                    VideoFramePainter.Paint(painters, clip, time, cellWidth, cellHeight, font);
                     Raylib.EndTextureMode();
                     pictures.Add((motif, time, Raylib.LoadImageFromTexture(target.Texture)));
                 }
@@ -146,7 +148,7 @@ public class EffectsWindowTests
             {
                 var own = pictures.Where(p => p.Motif == motif).ToList();
                 Assert.True(Difference(own[1].Picture, own[2].Picture) > 0.01f, $"{motif} does not move");
-                foreach (var other in pictures.Where(p => p.Motif > motif && p.Time == 4f))
+                foreach (var other in pictures.Where(p => string.CompareOrdinal(p.Motif, motif) > 0 && p.Time == 4f))
                     Assert.True(Difference(own[1].Picture, other.Picture) > 0.08f, $"{motif} and {other.Motif} look alike");
             }
             foreach (var (_, _, picture) in pictures) Raylib.UnloadImage(picture);
@@ -208,7 +210,7 @@ public class EffectsWindowTests
             Length = 12.5f,
             Look = new VideoLook
             {
-                Motif = VideoMotif.Western,
+                Motif = FilmGenre.Western,
                 Sky = new EngineColor(0.95f, 0.5f, 0.3f),
                 Ground = new EngineColor(0.72f, 0.45f, 0.25f),
                 Accent = new EngineColor(0.35f, 0.2f, 0.12f),

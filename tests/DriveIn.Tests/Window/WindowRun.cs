@@ -1,4 +1,5 @@
 using System.Runtime.ExceptionServices;
+using DriveIn.Desktop.Rendering.Effects.Video;
 using DriveIn.Desktop;
 using DriveIn.Engine.Core;
 
@@ -16,7 +17,7 @@ internal static class WindowRun
     /// <param name="afterFrame">Called on the window's thread with each drawn frame; returns true to close the window.</param>
     public static void Until(World world, Func<DesktopHost, bool> afterFrame)
     {
-        var host = new DesktopHost(world);
+        var host = new DesktopHost(world) { Films = FilmPainters.Create() };
         Exception? failure = null;
         var opened = false;
         host.FrameDrawn += h =>
