@@ -65,9 +65,10 @@ public class HudWindowTests
         });
 
         Assert.NotNull(hud);
-        Assert.Equal("1250", hud._hud!._moneyText!.Content);
-        Assert.Equal("1", hud._hud!._levelText!.Content);
-        Assert.StartsWith("0/", hud._hud._expText!.Content, StringComparison.Ordinal);
+        var page = new HudPage(hud);
+        Assert.Equal("1250", page.Money);
+        Assert.Equal("1", page.Level);
+        Assert.StartsWith("0/", page.Experience, StringComparison.Ordinal);
         Assert.True(CountIn(wide!, moneyAtWide, c => Near(c, MoneyInk, 40)) > 60, "no money figure drawn at 1280x720");
         Assert.True(CountIn(wide!, barAtWide, c => c.R > 230 && c.G > 230 && c.B > 230) > 500, "no experience bar drawn");
         Assert.Equal(960, narrow!.Width);
