@@ -5,8 +5,8 @@ using DriveIn.Engine.UI;
 using DriveIn.Live.Hud;
 using DriveIn.Platform;
 using DriveIn.Tests.Engine.Storage;
+using DriveIn.Tests.Support.Window;
 using DriveIn.Tests.Support;
-using DriveIn.Tests.Window;
 using Raylib_cs;
 
 namespace DriveIn.Tests.Live.Hud;

@@ -12,8 +12,8 @@ using DriveIn.Live.Settings;
 using DriveIn.Platform;
 using DriveIn.Progress.Save;
 using DriveIn.Tests.Engine.Storage;
+using DriveIn.Tests.Support.Window;
 using DriveIn.Tests.Support;
-using DriveIn.Tests.Window;
 using GameBootComponent = DriveIn.Framework.Boot.Boot;
 
 namespace DriveIn.Tests.Live.Settings;

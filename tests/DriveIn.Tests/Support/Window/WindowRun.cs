@@ -3,7 +3,7 @@ using DriveIn.Desktop.Rendering.Effects.Video;
 using DriveIn.Desktop;
 using DriveIn.Engine.Core;
 
-namespace DriveIn.Tests.Window;
+namespace DriveIn.Tests.Support.Window;
 
 /// <summary>
 /// Runs the desktop host in this process on a thread of its own (the window and every Raylib call stay on it),

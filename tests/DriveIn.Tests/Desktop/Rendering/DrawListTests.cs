@@ -5,7 +5,7 @@ using DriveIn.Engine.Hosting;
 using DriveIn.Engine.Mathematics;
 using DriveIn.Engine.Rendering;
 
-namespace DriveIn.Tests.Rendering;
+namespace DriveIn.Tests.Desktop.Rendering;
 
 /// <summary>A camera at the origin looking along +Z over a flat stage; the list gathers what it should draw.</summary>
 public class DrawListTests

@@ -3,7 +3,7 @@ using DriveIn.Engine.Hosting;
 using DriveIn.Engine.Scenes;
 using DriveIn.Engine.Templates;
 
-namespace DriveIn.Tests.Engine;
+namespace DriveIn.Tests.Engine.Scenes;
 
 public class SceneTests
 {

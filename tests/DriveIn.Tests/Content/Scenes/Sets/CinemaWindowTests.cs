@@ -5,10 +5,11 @@ using DriveIn.Desktop;
 using DriveIn.Engine.Core;
 using DriveIn.Engine.Diagnostics;
 using DriveIn.Engine.Rendering;
+using DriveIn.Tests.Support.Window;
 using DriveIn.Tests.Support;
 using Xunit.Abstractions;
 
-namespace DriveIn.Tests.Window;
+namespace DriveIn.Tests.Content.Scenes.Sets;
 
 [Collection(SerialCollection.Name)]
 public class CinemaWindowTests

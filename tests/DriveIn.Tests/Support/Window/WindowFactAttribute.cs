@@ -1,4 +1,4 @@
-namespace DriveIn.Tests.Window;
+namespace DriveIn.Tests.Support.Window;
 
 /// <summary>A test that opens the game's window: skipped, saying why, where there is no X display to open it on.</summary>
 public sealed class WindowFactAttribute : FactAttribute

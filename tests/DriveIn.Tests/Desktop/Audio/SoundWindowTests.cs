@@ -4,7 +4,7 @@ using System.Globalization;
 using System.Runtime.InteropServices;
 using DriveIn.Tests.Support;
 
-namespace DriveIn.Tests.Window;
+namespace DriveIn.Tests.Desktop.Audio;
 
 /// <summary>
 /// Real sound through the desktop backend. ALSA's default device is sent to a file by an .asoundrc in a home of

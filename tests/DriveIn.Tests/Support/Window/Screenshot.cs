@@ -1,7 +1,7 @@
 using DriveIn.Desktop;
 using Raylib_cs;
 
-namespace DriveIn.Tests.Window;
+namespace DriveIn.Tests.Support.Window;
 
 /// <summary>
 /// A frame of the game's window: its pixels, how much they vary, and a PNG of it among the test artifacts.

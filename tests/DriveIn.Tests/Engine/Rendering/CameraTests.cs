@@ -4,7 +4,7 @@ using DriveIn.Engine.Hosting;
 using DriveIn.Engine.Mathematics;
 using DriveIn.Engine.Rendering;
 
-namespace DriveIn.Tests.Rendering;
+namespace DriveIn.Tests.Engine.Rendering;
 
 public class CameraTests
 {

@@ -2,9 +2,10 @@ using System.Diagnostics;
 using System.Text;
 using DriveIn.Content.Scenes;
 using DriveIn.Desktop;
+using DriveIn.Tests.Support.Window;
 using DriveIn.Tests.Support;
 
-namespace DriveIn.Tests.Window;
+namespace DriveIn.Tests.Desktop;
 
 /// <summary>The real game, started as players start it: its own process, its own window, its own log file.</summary>
 [Collection(SerialCollection.Name)]

@@ -16,6 +16,7 @@ using DriveIn.Framework.Player;
 using DriveIn.Framework.Resources;
 using DriveIn.Framework.Resources.Effects;
 using DriveIn.Framework.States;
+using DriveIn.Tests.Support.Window;
 using DriveIn.Tests.Support;
 using Raylib_cs;
 using EngineColor = DriveIn.Engine.Mathematics.Color;
@@ -24,7 +25,7 @@ using Camera = DriveIn.Engine.Rendering.Camera;
 using Shape = DriveIn.Engine.Rendering.Shape;
 using Transform = DriveIn.Engine.Core.Transform;
 
-namespace DriveIn.Tests.Window;
+namespace DriveIn.Tests.Desktop.Rendering.Effects;
 
 /// <summary>
 /// The effects drawn in a real window over the first cinema at dusk: the film on the big screen, the tape running

@@ -3,7 +3,7 @@ using DriveIn.Engine.Core;
 using DriveIn.Engine.Hosting;
 using DriveIn.Engine.Mathematics;
 
-namespace DriveIn.Tests.Engine;
+namespace DriveIn.Tests.Engine.Core;
 
 public class TransformTests
 {

@@ -4,7 +4,7 @@ using DriveIn.Engine.Hosting;
 using DriveIn.Engine.Routines;
 using DriveIn.Engine.Timing;
 
-namespace DriveIn.Tests.Engine;
+namespace DriveIn.Tests.Engine.Routines;
 
 public class RoutineTests
 {

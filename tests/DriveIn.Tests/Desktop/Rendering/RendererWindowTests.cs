@@ -2,11 +2,12 @@ using System.Numerics;
 using DriveIn.Engine.Core;
 using DriveIn.Engine.Mathematics;
 using DriveIn.Engine.Rendering;
+using DriveIn.Tests.Support.Window;
 using DriveIn.Tests.Support;
 using Raylib_cs;
 using Color = DriveIn.Engine.Mathematics.Color;
 
-namespace DriveIn.Tests.Window;
+namespace DriveIn.Tests.Desktop.Rendering;
 
 /// <summary>
 /// A small stage of coloured blocks seen through a camera: what the renderer draws must sit where the engine's

@@ -1,7 +1,7 @@
 using System.Numerics;
 using DriveIn.Desktop.Rendering;
 
-namespace DriveIn.Tests.Rendering;
+namespace DriveIn.Tests.Desktop.Rendering;
 
 public class BlobShadowTests
 {

@@ -5,7 +5,7 @@ using DriveIn.Engine.Hosting;
 using DriveIn.Engine.Timing;
 using DriveIn.Engine.UI;
 
-namespace DriveIn.Tests.Engine.UI;
+namespace DriveIn.Tests.Content.Scenes;
 
 public class UiGallerySceneTests
 {

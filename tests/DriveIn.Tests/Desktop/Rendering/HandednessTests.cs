@@ -2,7 +2,7 @@ using System.Numerics;
 using DriveIn.Desktop.Rendering;
 using DriveIn.Engine.Mathematics;
 
-namespace DriveIn.Tests.Rendering;
+namespace DriveIn.Tests.Desktop.Rendering;
 
 public class HandednessTests
 {

@@ -1,7 +1,7 @@
 using DriveIn.Engine.Core;
 using DriveIn.Engine.Hosting;
 
-namespace DriveIn.Tests.Engine;
+namespace DriveIn.Tests.Engine.Core;
 
 public class LifeCycleTests
 {

@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace DriveIn.Tests.Window;
+namespace DriveIn.Tests.Support.Window;
 
 /// <summary>
 /// Finds a program's top-level window on the X display and asks it to close the way a window manager's close

@@ -10,10 +10,11 @@ using DriveIn.Engine.Timing;
 using DriveIn.Engine.UI;
 using DriveIn.Framework.Core.UI;
 using DriveIn.Platform.Adverts;
+using DriveIn.Tests.Support.Window;
 using DriveIn.Tests.Support;
 using Raylib_cs;
 
-namespace DriveIn.Tests.Window;
+namespace DriveIn.Tests.Content.Scenes;
 
 /// <summary>
 /// Renders the UI gallery in a real window, saves screenshots under artifacts/screenshots and checks that they

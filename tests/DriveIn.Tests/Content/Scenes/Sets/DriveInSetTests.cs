@@ -5,7 +5,7 @@ using DriveIn.Engine.Core;
 using DriveIn.Engine.Hosting;
 using DriveIn.Engine.Rendering;
 
-namespace DriveIn.Tests.Content;
+namespace DriveIn.Tests.Content.Scenes.Sets;
 
 public class DriveInSetTests
 {

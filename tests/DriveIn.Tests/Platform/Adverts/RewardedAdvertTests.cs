@@ -4,9 +4,10 @@ using DriveIn.Engine.Diagnostics;
 using DriveIn.Engine.Timing;
 using DriveIn.Engine.UI;
 using DriveIn.Platform.Adverts;
+using DriveIn.Tests.Engine.UI;
 using DriveIn.Tests.Support;
 
-namespace DriveIn.Tests.Engine.UI;
+namespace DriveIn.Tests.Platform.Adverts;
 
 public class RewardedAdvertTests
 {
