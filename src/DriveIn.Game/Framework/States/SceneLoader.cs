@@ -17,19 +17,26 @@ public sealed class SceneLoader : ISceneLoader
         _world = world.World;
     }
 
+    public event Action<string>? OnSceneLoadFailed;
+
+    public bool HasScene(string name) => Scenes.IsRegistered(name);
+
     public void LoadScene(string name, Action? onComplete) =>
         _coroutineRunner.StartCoroutine(Load(name, LoadSceneMode.Single, onComplete));
 
     public void LoadAdditiveScene(string name, Action? onComplete) =>
         _coroutineRunner.StartCoroutine(Load(name, LoadSceneMode.Additive, onComplete));
 
+    private SceneManager Scenes => _world.Scenes;
+
     private IEnumerator Load(string name, LoadSceneMode mode, Action? onComplete)
     {
         // Tweens of the old scene must never run against its destroyed objects.
         _world.Service<TweenEngine>().KillAll();
-        var operation = _world.Scenes.LoadSceneAsync(name, mode);
+        var operation = Scenes.LoadSceneAsync(name, mode);
         if (operation is null) yield break;
         while (!operation.IsDone) yield return null;
-        onComplete?.Invoke();
+        if (operation.Failed) OnSceneLoadFailed?.Invoke(name);
+        else onComplete?.Invoke();
     }
 }

@@ -1,6 +1,7 @@
 using System.Text.Json;
 using DriveIn.Engine.Core;
 using DriveIn.Engine.Diagnostics;
+using DriveIn.Engine.Mathematics;
 using DriveIn.Engine.Storage;
 using DriveIn.Engine.Timing;
 using DriveIn.Framework.Core;
@@ -67,6 +68,8 @@ public sealed class SaveDataService : ISaveDataService
         _clock = world.Clock;
     }
 
+    public bool IsPersistent => _store.IsPersistent;
+
     // Unlockable objects.
 
     public bool GetTargetParkingUnlocked(string id) => IsUnlocked(Key(PARKING_KEY, id));
@@ -105,15 +108,16 @@ public sealed class SaveDataService : ISaveDataService
 
     public int GetLevelInfoMoneyAdded(string id) => _store.GetInt(Key(LEVEL_INFO_KEY, id));
 
-    // Money, experience, unpicked money. No clamping: callers check balances before spending.
+    // Money, experience, unpicked money. No clamping to 0: callers check balances before spending.
 
     public int GetMoneyVal() => _store.GetInt(MONEY);
 
-    public void ChangeMoney(int changeVal) => _store.SetInt(MONEY, GetMoneyVal() + changeVal);
+    // Held at the 32-bit limits: a wrapped sum would turn a rich player into a debtor.
+    public void ChangeMoney(int changeVal) => _store.SetInt(MONEY, MathUtil.SaturatingAdd(GetMoneyVal(), changeVal));
 
     public int GetExp(string levelID) => _store.GetInt(Key(EXPERIENCE, levelID));
 
-    public void ChangeExp(int val, string levelID) => _store.SetInt(Key(EXPERIENCE, levelID), GetExp(levelID) + val);
+    public void ChangeExp(int val, string levelID) => _store.SetInt(Key(EXPERIENCE, levelID), MathUtil.SaturatingAdd(GetExp(levelID), val));
 
     public int GetUnpickedMoney(string id) => _store.GetInt(Key(UNPICKED_MONEY, id));
 
@@ -206,7 +210,7 @@ public sealed class SaveDataService : ISaveDataService
         var text = _store.GetString(Key(CINEMA_PASSIVE_INCOME_SAVED_LAST_LOGIN_DATE, levelName));
         if (text == "") return _clock.Now;
         if (PassiveIncomeDate.TryParse(text, out var date)) return date;
-        Log.Warning($"Saved last login of {levelName} \"{text}\" is not a date; the current time is used");
+        Log.Warning($"Saved last login of {levelName} {LogText.Quote(text)} is not a date; the current time is used");
         return _clock.Now;
     }
 
@@ -319,7 +323,7 @@ public sealed class SaveDataService : ISaveDataService
         }
         if (stored is null)
         {
-            Log.Warning($"Saved {key} \"{text}\" is not a JSON array of {typeof(T).Name} values; the defaults are used");
+            Log.Warning($"Saved {key} {LogText.Quote(text)} is not a JSON array of {typeof(T).Name} values; the defaults are used");
             return defaults;
         }
         if (stored.Length == defaults.Length) return stored;
