@@ -39,9 +39,11 @@ public sealed class UiSystem : IWorldService, IFrameSystem
     /// <summary>Lays out unless nothing has run and the screen has kept its size since the last pass.</summary>
     public void EnsureLaidOut()
     {
-        var world = _world ?? World.Current;
+        var world = World;
         if (!_upToDate || world.ScreenWidth != _laidOutWidth || world.ScreenHeight != _laidOutHeight) Refresh();
     }
+
+    private World World => _world ?? throw new InvalidOperationException("The UI is not attached to a world");
 
     internal void Register(Canvas canvas)
     {
@@ -53,7 +55,7 @@ public sealed class UiSystem : IWorldService, IFrameSystem
     /// <summary>Sizes an overlay canvas's root rectangle to the screen in canvas units.</summary>
     internal void FitToScreen(Canvas canvas)
     {
-        var world = _world ?? World.Current;
+        var world = World;
         float width = world.ScreenWidth, height = world.ScreenHeight;
         var scaler = canvas.GameObject.GetComponent<CanvasScaler>();
         var scale = scaler?.ScaleFor(width, height) ?? 1f;
@@ -67,11 +69,11 @@ public sealed class UiSystem : IWorldService, IFrameSystem
     /// <summary>Lays out every active canvas; call it before hit testing or drawing.</summary>
     public void Refresh()
     {
-        var camera = Camera.Main;
+        var camera = Camera.MainOf(World);
         MeasureDepths(camera);
         SortCanvases();
         _nodes.Clear();
-        var world = _world ?? World.Current;
+        var world = World;
         for (var i = 0; i < _canvases.Count; i++)
         {
             var canvas = _canvases[i];

@@ -45,9 +45,9 @@ public sealed class DebugPanel : Behaviour
     // Real frame time: the counter keeps counting while the game is paused by a time scale of 0. It shows the mean
     // over the tenth of a second, so that a window paced at 61 reads 61 although single frames jitter about it;
     // the text is only rebuilt when the figure changes.
-    protected internal override void Update()
+    protected override void Update()
     {
-        _cooldownTimer += Time.UnscaledDeltaTime;
+        _cooldownTimer += World.Time.UnscaledDeltaTime;
         _framesCounted++;
         if (_cooldownTimer < _fpsUpdateCooldown) return;
         var meanFrame = _cooldownTimer / _framesCounted;

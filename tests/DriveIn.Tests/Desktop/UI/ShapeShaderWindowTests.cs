@@ -2,7 +2,7 @@ using System.Numerics;
 using DriveIn.Engine.Core;
 using DriveIn.Engine.UI;
 using DriveIn.Tests.Engine.UI;
-using DriveIn.Tests.Window;
+using DriveIn.Tests.Support.Window;
 using Color = DriveIn.Engine.Mathematics.Color;
 
 namespace DriveIn.Tests.Desktop.UI;
