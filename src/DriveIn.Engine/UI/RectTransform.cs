@@ -273,12 +273,8 @@ public sealed class RectTransform : Component, ITransformListener
 
     void ITransformListener.HierarchyChanged() => Moved();
 
-    void ITransformListener.ActivationChanged()
-    {
-        // Whatever changed below it while it was hidden went unnoticed: it is laid out afresh.
-        if (GameObject.ActiveSelf) MarkSubtree(Transform);
-        Moved();
-    }
+    // Switched off, its UI components note it as they are disabled, and again as they are enabled.
+    void ITransformListener.ActivationChanged() => Moved();
 
     /// <summary>The element joined, left or moved within a parent: both parents' children change.</summary>
     private void Moved()
@@ -311,20 +307,6 @@ public sealed class RectTransform : Component, ITransformListener
     {
         var group = GameObject.GetComponent<LayoutGroup>();
         return group is not null && group.Enabled;
-    }
-
-    private static void MarkSubtree(Transform transform)
-    {
-        var children = transform.Children;
-        for (var i = 0; i < children.Count; i++)
-        {
-            var child = children[i];
-            var rect = child.GameObject.GetComponent<RectTransform>();
-            if (rect is null) continue;
-            rect.LayoutDirty = true;
-            rect.DescendantDirty = true;
-            MarkSubtree(child);
-        }
     }
 
     private UiRect ParentLocalRect()
