@@ -259,8 +259,14 @@ public sealed class UiSystem : IWorldService, IFrameSystem
         if (layout is not null && arrange)
         {
             Arranging = true;
-            layout.Arrange(rect, local);
-            Arranging = false;
+            try
+            {
+                layout.Arrange(rect, local);
+            }
+            finally
+            {
+                Arranging = false;
+            }
         }
 
         var segment = _segment;
