@@ -49,62 +49,76 @@ public sealed class DesktopHost
     /// <summary>Opens the window and runs the world until the window is closed; false when no window could be opened.</summary>
     public bool Run()
     {
-        _loadClock.Restart();
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (Multisampled() ? ConfigFlags.Msaa4xHint : 0));
-        Raylib.InitWindow(StartWidth, StartHeight, Title);
-        if (!Raylib.IsWindowReady())
+        if (!Open())
         {
-            Log.Error("The game window could not be opened");
             _world.Dispose();
             return false;
         }
-        // Raylib keeps the probe's flags; the game's own window is meant to be seen.
-        if (Raylib.IsWindowState(ConfigFlags.HiddenWindow)) Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
-        Raylib.SetWindowMinSize(480, 270);
-        Raylib.SetExitKey(KeyboardKey.Null);
         try
         {
-            _scene = new SceneRenderer();
-            _effects = new EffectsRenderer();
-            _ui = new UiRenderer(Resources.Load<FontAsset>(UiFontPath));
-            while (!_closeRequested && !Raylib.WindowShouldClose()) Frame(_scene);
+            while (!_closeRequested && !Raylib.WindowShouldClose()) Frame();
         }
         finally
         {
-            _world.Dispose();
-            _scene?.Dispose();
-            _scene = null;
-            _effects?.Dispose();
-            _effects = null;
-            _ui?.Dispose();
-            _ui = null;
-            if (Raylib.IsAudioDeviceReady()) Raylib.CloseAudioDevice();
-            Raylib.CloseWindow();
+            Close();
         }
         return true;
     }
 
     /// <summary>
-    /// Whether the window smooths its edges with multisampling. A hidden window opens for a moment to learn what
-    /// draws it: a graphics card does it for next to nothing, but a software renderer pays for every sample and
-    /// would drop well below the frame rate, so there the edges stay plain.
+    /// Frames per second the window is held to instead of the world's wish; 0 runs uncapped. Benchmarks set it.
     /// </summary>
-    private static bool Multisampled()
+    internal int? FrameRateOverride { get; set; }
+
+    /// <summary>The 3D view's renderer while the window is open, for benchmarks that replay its draw list.</summary>
+    internal SceneRenderer? Scene => _scene;
+
+    /// <summary>Opens the window and makes the renderers; false (with an error in the log) when there is no window.</summary>
+    internal bool Open()
     {
-        Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
-        Raylib.InitWindow(64, 64, Title);
-        if (!Raylib.IsWindowReady()) return true;
-        var renderer = GraphicsDriver.RendererName();
-        Raylib.CloseWindow();
-        if (renderer is null) return true;
-        var software = GraphicsDriver.IsSoftware(renderer);
-        Log.Info(software ? $"Graphics: {renderer}, drawn without multisampling to keep the frame rate" : $"Graphics: {renderer}");
-        return !software;
+        _loadClock.Restart();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(StartWidth, StartHeight, Title);
+        if (!Raylib.IsWindowReady())
+        {
+            Log.Error("The game window could not be opened");
+            return false;
+        }
+        LogRenderer();
+        Raylib.SetWindowMinSize(480, 270);
+        Raylib.SetExitKey(KeyboardKey.Null);
+        _scene = new SceneRenderer();
+        _effects = new EffectsRenderer();
+        _ui = new UiRenderer(Resources.Load<FontAsset>(UiFontPath));
+        return true;
     }
 
-    private void Frame(SceneRenderer renderer)
+    /// <summary>Disposes the world and the renderers and closes the window.</summary>
+    internal void Close()
     {
+        _world.Dispose();
+        _scene?.Dispose();
+        _scene = null;
+        _effects?.Dispose();
+        _effects = null;
+        _ui?.Dispose();
+        _ui = null;
+        if (Raylib.IsAudioDeviceReady()) Raylib.CloseAudioDevice();
+        Raylib.CloseWindow();
+    }
+
+    private static void LogRenderer()
+    {
+        var renderer = GraphicsDriver.RendererName();
+        if (renderer is null) return;
+        Log.Info(GraphicsDriver.IsSoftware(renderer) ? $"Graphics: {renderer} (software rendering)" : $"Graphics: {renderer}");
+    }
+
+    /// <summary>One frame: input in, the world stepped, everything drawn and shown.</summary>
+    internal void Frame()
+    {
+        var renderer = _scene!;
         _input.Read(_world.Input);
         var width = Raylib.GetRenderWidth();
         var height = Raylib.GetRenderHeight();
@@ -145,7 +159,7 @@ public sealed class DesktopHost
 
     private void ApplyFrameRate()
     {
-        var wanted = _world.Time.TargetFrameRate > 0 ? _world.Time.TargetFrameRate : DefaultFrameRate;
+        var wanted = FrameRateOverride ?? (_world.Time.TargetFrameRate > 0 ? _world.Time.TargetFrameRate : DefaultFrameRate);
         if (wanted == _frameRate) return;
         _frameRate = wanted;
         Raylib.SetTargetFPS(wanted);

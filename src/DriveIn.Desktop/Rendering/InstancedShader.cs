@@ -42,9 +42,10 @@ internal abstract class InstancedShader : IDisposable
 
     private readonly int _viewProjection;
 
-    protected InstancedShader(string name, string fragmentSource)
+    /// <param name="vertexSource">A vertex stage of its own, or null for the shared one.</param>
+    protected InstancedShader(string name, string? vertexSource, string fragmentSource)
     {
-        Shader = Raylib.LoadShaderFromMemory(VertexSource, fragmentSource);
+        Shader = Raylib.LoadShaderFromMemory(vertexSource ?? VertexSource, fragmentSource);
         // Raylib hands back its own shader when ours fails to build; drawing with it shows nothing useful.
         IsUsable = Shader.Id != Rlgl.GetShaderIdDefault();
         if (!IsUsable) Log.Error($"The {name} shader did not build; those surfaces are not drawn");

@@ -64,8 +64,40 @@ internal sealed class LitShader : InstancedShader
     private readonly int _lightColor;
     private readonly int _lightRange;
 
-    public LitShader() : base("lighting", FragmentSource)
+    /// <summary>Where the standard form takes a shape's glow.</summary>
+    public int GlowLocation { get; }
+
+    /// <summary>
+    /// The same lighting for Raylib's own mesh drawing (one draw per shape, its placement in Raylib's model
+    /// matrix, its colour in the material, its glow a uniform), which benchmarks compare the game's drawing with.
+    /// </summary>
+    private const string StandardVertexSource = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        uniform vec4 colDiffuse;
+        uniform vec4 glow;
+        out vec3 fragPosition;
+        out vec3 fragNormal;
+        flat out vec4 fragColor;
+        flat out vec4 fragGlow;
+        void main()
+        {
+            fragPosition = (matModel * vec4(vertexPosition, 1.0)).xyz;
+            fragNormal = mat3(matNormal) * vertexNormal;
+            fragColor = colDiffuse;
+            fragGlow = glow;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    public LitShader(bool standard = false)
+        : base("lighting", standard ? StandardVertexSource : null, FragmentSource)
     {
+        GlowLocation = Location("glow");
         _sunToward = Location("sunToward");
         _sunColor = Location("sunColor");
         _ambientColor = Location("ambientColor");
