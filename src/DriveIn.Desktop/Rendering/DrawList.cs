@@ -125,6 +125,7 @@ internal sealed class DrawList
             Lights.Colors[slot] = new Vector3(color.R, color.G, color.B) * light.Intensity;
             Lights.Ranges[slot] = light.Range;
         }
+        Lights.DarkenUnused();
     }
 
     private int GatherShapes(IReadOnlyList<ShapeRenderer> shapes, in ViewVolume volume, Vector3 eye)
