@@ -19,6 +19,16 @@ public abstract class PopupScreen : Behaviour
     /// <summary>True while the popup's object is active, animations included.</summary>
     public bool IsOpen => GameObject.ActiveSelf;
 
+    /// <summary>The button that closes the popup, which Escape presses too; none where the popup waits for an answer.</summary>
+    protected virtual Button? CloseButton => null;
+
+    /// <summary>Presses the close button, as a click on it would; nothing while the popup is still moving or has none.</summary>
+    public void PressClose()
+    {
+        if (_isToggled || CloseButton is not { } button) return;
+        if (button.IsActiveAndEnabled && button.IsInteractable()) button.OnClick.Invoke();
+    }
+
     public virtual void Toggle(bool val)
     {
         if (_isToggled) return;
