@@ -12,8 +12,9 @@ namespace DriveIn.Desktop;
 
 /// <summary>
 /// Runs a world in a Raylib window: each frame copies the input in, steps the world, draws the 3D view, the
-/// screen-space UI and, while a scene loads, a progress bar. Escape belongs to the game; closing the window ends
-/// the run. All of it happens on the thread that calls <see cref="Run"/>.
+/// screen-space UI and, while a scene loads, a progress bar. Escape belongs to the game; F11 and Alt+Enter switch
+/// full screen; closing the window ends the run. The window opens as the player left it (size, full screen) when
+/// given a preferences file. All of it happens on the thread that calls <see cref="Run"/>.
 /// </summary>
 public sealed class DesktopHost
 {
@@ -24,6 +25,8 @@ public sealed class DesktopHost
     private const string UiFontPath = "Fonts/Comfortaa-Bold";
 
     private readonly World _world;
+    private readonly DesktopPreferencesFile? _preferencesFile;
+    private DesktopPreferences _preferences = DesktopPreferences.Default;
     private readonly DesktopInput _input = new();
     private readonly Stopwatch _loadClock = new();
     private int _frameRate;
@@ -31,9 +34,11 @@ public sealed class DesktopHost
     private bool _closeRequested;
 
     /// <param name="world">The world to run; the host disposes it when the window closes.</param>
-    public DesktopHost(World world)
+    /// <param name="preferences">Where the window's size and full-screen state are kept between runs; none opens at the defaults and keeps nothing.</param>
+    public DesktopHost(World world, DesktopPreferencesFile? preferences = null)
     {
         _world = world;
+        _preferencesFile = preferences;
     }
 
     /// <summary>Raised on the window's thread after each frame is drawn, just before it is shown; tests look in here.</summary>
@@ -77,26 +82,32 @@ public sealed class DesktopHost
     internal bool Open()
     {
         _loadClock.Restart();
+        _preferences = _preferencesFile?.Read() ?? DesktopPreferences.Default;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(StartWidth, StartHeight, Title);
+        // Multisampling costs a software renderer every sample of every pixel; a graphics card does it for next to
+        // nothing. Which one draws is known only once a window is open, so the choice follows the last run's.
+        var smooth = _preferences.SoftwareRenderer == false;
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (smooth ? ConfigFlags.Msaa4xHint : 0));
+        Raylib.InitWindow(_preferences.Width, _preferences.Height, Title);
         if (!Raylib.IsWindowReady())
         {
             Log.Error("The game window could not be opened");
             return false;
         }
-        LogRenderer();
-        Raylib.SetWindowMinSize(480, 270);
+        LearnRenderer();
+        Raylib.SetWindowMinSize(DesktopPreferences.MinWidth, DesktopPreferences.MinHeight);
         Raylib.SetExitKey(KeyboardKey.Null);
+        if (_preferences.Fullscreen) Raylib.ToggleBorderlessWindowed();
         _scene = new SceneRenderer();
         _effects = new EffectsRenderer();
         _ui = new UiRenderer(Resources.Load<FontAsset>(UiFontPath));
         return true;
     }
 
-    /// <summary>Disposes the world and the renderers and closes the window.</summary>
+    /// <summary>Disposes the world and the renderers and closes the window, keeping how the player left it.</summary>
     internal void Close()
     {
+        _preferencesFile?.Write(_preferences);
         _world.Dispose();
         _scene?.Dispose();
         _scene = null;
@@ -108,17 +119,34 @@ public sealed class DesktopHost
         Raylib.CloseWindow();
     }
 
-    private static void LogRenderer()
+    private void LearnRenderer()
     {
         var renderer = GraphicsDriver.RendererName();
         if (renderer is null) return;
-        Log.Info(GraphicsDriver.IsSoftware(renderer) ? $"Graphics: {renderer} (software rendering)" : $"Graphics: {renderer}");
+        var software = GraphicsDriver.IsSoftware(renderer);
+        Log.Info(software ? $"Graphics: {renderer}, drawn without multisampling to keep the frame rate" : $"Graphics: {renderer}");
+        _preferences = _preferences with { SoftwareRenderer = software };
+    }
+
+    /// <summary>F11 or Alt+Enter switch full screen; the windowed size is kept for the way back and the next run.</summary>
+    private void WindowHabits()
+    {
+        var fullscreen = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+        if (!fullscreen && Raylib.IsWindowResized())
+        {
+            _preferences = _preferences with { Width = Raylib.GetScreenWidth(), Height = Raylib.GetScreenHeight() };
+        }
+        if (!WindowShortcuts.TogglesFullscreen(key => Raylib.IsKeyPressed(key), key => Raylib.IsKeyDown(key))) return;
+        Raylib.ToggleBorderlessWindowed();
+        _preferences = _preferences with { Fullscreen = !fullscreen };
+        _preferencesFile?.Write(_preferences);
     }
 
     /// <summary>One frame: input in, the world stepped, everything drawn and shown.</summary>
     internal void Frame()
     {
         var renderer = _scene!;
+        WindowHabits();
         _input.Read(_world.Input);
         var width = Raylib.GetRenderWidth();
         var height = Raylib.GetRenderHeight();

@@ -24,7 +24,8 @@ public static class Program
             PlatformServices.Current.Advertising = new SimulatedAdvertisingService();
             GameContent.Install(world);
             world.Scenes.LoadSceneAsync(GameContent.BootSceneName);
-            return new DesktopHost(world).Run() ? 0 : 1;
+            var preferences = new DesktopPreferencesFile(Path.Combine(DataFolder.Path, DesktopPreferencesFile.FileName));
+            return new DesktopHost(world, preferences).Run() ? 0 : 1;
         }
         catch (Exception e)
         {
