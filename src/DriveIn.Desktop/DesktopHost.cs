@@ -23,10 +23,12 @@ public sealed class DesktopHost
     public const int StartWidth = 1280;
     public const int StartHeight = 720;
     private const string UiFontPath = "Fonts/Comfortaa-Bold";
+    private const double SizeSettleSeconds = 0.5;
 
     private readonly World _world;
     private readonly DesktopPreferencesFile? _preferencesFile;
     private DesktopPreferences _preferences = DesktopPreferences.Default;
+    private readonly Stopwatch _sinceResize = new();
     private readonly DesktopInput _input = new();
     private readonly Stopwatch _loadClock = new();
     private int _frameRate;
@@ -135,6 +137,13 @@ public sealed class DesktopHost
         if (!fullscreen && Raylib.IsWindowResized())
         {
             _preferences = _preferences with { Width = Raylib.GetScreenWidth(), Height = Raylib.GetScreenHeight() };
+            _sinceResize.Restart();
+        }
+        // A size is kept once the player has stopped dragging, so it survives even a run that never closes cleanly.
+        if (_sinceResize.IsRunning && _sinceResize.Elapsed.TotalSeconds > SizeSettleSeconds)
+        {
+            _sinceResize.Reset();
+            _preferencesFile?.Write(_preferences);
         }
         if (!WindowShortcuts.TogglesFullscreen(key => Raylib.IsKeyPressed(key), key => Raylib.IsKeyDown(key))) return;
         Raylib.ToggleBorderlessWindowed();

@@ -1,3 +1,5 @@
+using System.Text.Json.Serialization;
+
 namespace DriveIn.Desktop;
 
 /// <summary>
@@ -14,5 +16,6 @@ public sealed record DesktopPreferences(int Width, int Height, bool Fullscreen, 
     public static DesktopPreferences Default { get; } = new(DesktopHost.StartWidth, DesktopHost.StartHeight, false, null);
 
     /// <summary>Whether the size is one a window can have; a file with any other is read as the defaults.</summary>
+    [JsonIgnore]
     public bool IsSensible => Width is >= MinWidth and <= 16384 && Height is >= MinHeight and <= 16384;
 }
