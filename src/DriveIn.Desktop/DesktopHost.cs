@@ -165,8 +165,9 @@ public sealed class DesktopHost
         ApplyFrameRate();
 
         Raylib.BeginDrawing();
-        _effects!.Prepare(_world);
-        renderer.Draw(RenderRegistry.Of(_world), width, height);
+        renderer.Gather(RenderRegistry.Of(_world), width, height);
+        _effects!.Prepare(_world, renderer.List);
+        renderer.Draw(width, height);
         DrawEffects(renderer);
         DrawOverlay();
         var loading = _world.Scenes.IsLoading;
@@ -183,7 +184,7 @@ public sealed class DesktopHost
         var view = renderer.List.View;
         var camera = new Camera3D(view.Position, view.Target, view.Up, view.FieldOfView, CameraProjection.Perspective);
         Raylib.BeginMode3D(camera);
-        _effects!.DrawWorld(_world, camera);
+        _effects!.DrawWorld(_world, renderer.List, camera);
         Raylib.EndMode3D();
     }
 
