@@ -19,6 +19,7 @@ public static class Program
 
         try
         {
+            SoftwareRendererThreads.Limit();
             var world = new World { Preferences = new SqlitePreferenceStore(DataFolder.ProgressFile) };
             world.Service<AudioSystem>().Backend = RaylibAudioBackend.OpenOrSilent();
             PlatformServices.Current.Advertising = new SimulatedAdvertisingService();

@@ -44,6 +44,8 @@ internal static class WindowBenchmark
 
     private static int Measure(string folder, double seconds, string shots)
     {
+        var ownThreads = Environment.GetEnvironmentVariable(SoftwareRendererThreads.Variable);
+        SoftwareRendererThreads.Limit();
         var world = new World { Preferences = new SqlitePreferenceStore(Path.Combine(folder, DataFolder.ProgressFileName)) };
         PlatformServices.Current.Advertising = new SimulatedAdvertisingService();
         GameContent.Install(world);
@@ -74,7 +76,8 @@ internal static class WindowBenchmark
 
             Console.WriteLine();
             Console.WriteLine($"Window benchmark, first cinema, {Raylib.GetRenderWidth()}x{Raylib.GetRenderHeight()}, {replay.ShapeCount} shapes in the draw list, renderer {GraphicsDriver.RendererName()}");
-            Console.WriteLine($"LP_NUM_THREADS={Environment.GetEnvironmentVariable("LP_NUM_THREADS") ?? "(unset)"}, {Environment.ProcessorCount} processors");
+            var threads = string.IsNullOrEmpty(ownThreads) ? $"{SoftwareRendererThreads.Choose(null, Environment.ProcessorCount)} (the game's choice)" : $"{ownThreads} (set by hand)";
+            Console.WriteLine($"{SoftwareRendererThreads.Variable}={threads}, {Environment.ProcessorCount} processors");
             Console.WriteLine(capped.Line("game at its frame rate"));
             Console.WriteLine(game.Line("game uncapped"));
             Console.WriteLine(flat.Line("bare Raylib replay, flat"));
