@@ -33,12 +33,19 @@ public class PopupKeysTests
         }
     }
 
-    private static void Press(HeadlessHost host, Key key)
+    /// <summary>Presses Escape and lets whatever it starts finish moving.</summary>
+    private static void Escape(HeadlessHost host)
     {
-        host.Input.SetKey(key, true);
+        host.Input.SetKey(Key.Escape, true);
         host.Step();
-        host.Input.SetKey(key, false);
-        host.Step();
+        host.Input.SetKey(Key.Escape, false);
+        host.Run(PopupScreen.AnimationSeconds + 0.05f);
+    }
+
+    private static void Toggle(HeadlessHost host, PopupScreen popup, bool open)
+    {
+        popup.Toggle(open);
+        host.Run(PopupScreen.AnimationSeconds + 0.05f);
     }
 
     [Fact]
@@ -53,27 +60,21 @@ public class PopupKeysTests
         keys.Construct(joystick);
         keys.SetPopups([over, offer, under]);
         over.Toggle(true);
-        under.Toggle(true);
-        host.Run(0.3f);
+        Toggle(host, under, true);
         Assert.False(joystick.KeySteering);
 
-        Press(host, Key.Escape);
-        host.Run(0.3f);
+        Escape(host);
         Assert.False(over.IsOpen);
         Assert.True(under.IsOpen);
         Assert.False(joystick.KeySteering);
 
-        offer.Toggle(true);
-        host.Run(0.3f);
-        Press(host, Key.Escape);
-        host.Run(0.3f);
+        Toggle(host, offer, true);
+        Escape(host);
         Assert.True(offer.IsOpen);
         Assert.True(under.IsOpen);
 
-        offer.Toggle(false);
-        host.Run(0.3f);
-        Press(host, Key.Escape);
-        host.Run(0.3f);
+        Toggle(host, offer, false);
+        Escape(host);
         Assert.False(under.IsOpen);
         Assert.True(joystick.KeySteering);
     }
@@ -90,8 +91,7 @@ public class PopupKeysTests
         game.Open();
         Assert.Equal(JoystickSource.None, joystick.Source);
 
-        Press(game.Host, Key.Escape);
-        game.Host.Run(0.3f);
+        Escape(game.Host);
         Assert.False(game.Screen.IsOpen);
         game.Host.Input.SetKey(Key.W, true);
         game.Host.Step();
