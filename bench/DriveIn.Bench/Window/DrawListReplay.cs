@@ -8,7 +8,8 @@ namespace DriveIn.Bench.Window;
 /// <summary>
 /// One frame's draw list, copied out of the game's renderer, drawn again the plain Raylib way: one DrawMesh per
 /// shape, flat with Raylib's default shader or lit with the game's lighting in Raylib's standard form. It is the
-/// yardstick the game's own drawing is measured against. Needs the window's graphics context.
+/// yardstick the game's own drawing is measured against. Flat-shaded, the ground needs no cells, so that replay
+/// draws it as the plain plane; blob shadows come out as dark squares (no texture). Needs the window's graphics context.
 /// </summary>
 internal sealed unsafe class DrawListReplay : IDisposable
 {
@@ -75,7 +76,8 @@ internal sealed unsafe class DrawListReplay : IDisposable
             material.Maps[(int)MaterialMapIndex.Albedo].Color = new Color(Byte(c.X), Byte(c.Y), Byte(c.Z), Byte(c.W));
             if (lit) Raylib.SetShaderValue(_lit.Shader, _lit.GlowLocation, instance.Glow, ShaderUniformDataType.Vec4);
             // The instance placement is laid out for OpenGL; Raylib's matrices are the transpose in memory.
-            Raylib.DrawMesh(_meshes.Get(_meshOf[i]), material, Matrix4x4.Transpose(instance.Placement));
+            var mesh = !lit && MeshKeys.IsGrid(_meshOf[i]) ? (int)Shape.Plane : _meshOf[i];
+            Raylib.DrawMesh(_meshes.Get(mesh), material, Matrix4x4.Transpose(instance.Placement));
         }
         Rlgl.EnableColorBlend();
         Raylib.EndMode3D();

@@ -39,6 +39,9 @@ internal static class MeshKeys
         return ShapeMeshes.Grid(1 << (grid / GridSteps), 1 << (grid % GridSteps));
     }
 
+    /// <summary>Whether the key is a plane cut into cells (for lighting at the corners), not the plain plane.</summary>
+    public static bool IsGrid(int key) => key >= FirstGrid;
+
     /// <summary>The power of two of the cells along a side: the fewest that keep each within a cell's width.</summary>
     private static int CellStep(float length)
     {
