@@ -8,41 +8,38 @@ namespace DriveIn.Live.Hud;
 
 /// <summary>
 /// The keyboard's part in a cinema's popups: while one is open the keys and the pad no longer walk the player (the
-/// popup already takes the mouse), and Escape closes the top one as its close button would. A popup without a
-/// close button (an offer that waits for an answer) is not closed by Escape.
+/// popup already takes the mouse), and Escape closes the top one (the highest canvas, then the last opened) as its
+/// close button would. A popup without a close button (an offer that waits for an answer) is not closed by Escape.
+/// Popups report opening and closing themselves, so those a level adds later count too.
 /// </summary>
 public sealed class PopupKeys : Behaviour
 {
-    /// <summary>The scene's popups, from the lowest drawn to the top.</summary>
-    [Authored] internal PopupScreen[] _popups = [];
-
+    private readonly List<PopupScreen> _open = new();
+    private readonly Dictionary<PopupScreen, int> _sortOrders = new();
     private IJoystickService? _joystick;
     private bool _steeringHeld;
 
     [ConstructMethod]
     public void Construct(IJoystickService joystick) => _joystick = joystick;
 
-    /// <summary>Puts the popups in the order they are drawn: by their canvas, then as listed.</summary>
-    public void SetPopups(IEnumerable<PopupScreen> popups)
+    internal void Opened(PopupScreen popup)
     {
-        _popups = popups
-            .Select((popup, index) => (popup, index))
-            .OrderBy(p => p.popup.GetComponentInParent<Canvas>()?.SortOrder ?? 0)
-            .ThenBy(p => p.index)
-            .Select(p => p.popup)
-            .ToArray();
+        _open.Remove(popup);
+        _open.Add(popup);
+        if (!_sortOrders.ContainsKey(popup)) _sortOrders[popup] = popup.GetComponentInParent<Canvas>()?.SortOrder ?? 0;
     }
+
+    internal void Closed(PopupScreen popup) => _open.Remove(popup);
 
     protected internal override void Update()
     {
-        var top = TopOpen();
-        var hold = top is not null;
+        var hold = _open.Count > 0;
         if (hold != _steeringHeld)
         {
             _steeringHeld = hold;
             _joystick?.ToggleKeySteering(!hold);
         }
-        if (top is not null && Input.GetKeyDown(Key.Escape)) top.PressClose();
+        if (hold && Input.GetKeyDown(Key.Escape)) Top().PressClose();
     }
 
     protected internal override void OnDisable()
@@ -52,13 +49,13 @@ public sealed class PopupKeys : Behaviour
         _joystick?.ToggleKeySteering(true);
     }
 
-    private PopupScreen? TopOpen()
+    private PopupScreen Top()
     {
-        for (var i = _popups.Length - 1; i >= 0; i--)
+        var top = _open[^1];
+        for (var i = _open.Count - 2; i >= 0; i--)
         {
-            var popup = _popups[i];
-            if (EngineObject.Exists(popup) && popup.IsOpen) return popup;
+            if (_sortOrders[_open[i]] > _sortOrders[top]) top = _open[i];
         }
-        return null;
+        return top;
     }
 }

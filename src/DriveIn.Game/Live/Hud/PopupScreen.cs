@@ -15,6 +15,7 @@ public abstract class PopupScreen : Behaviour
     [Authored] internal RectTransform? _targetRectTransform;
 
     private bool _isToggled;
+    private PopupKeys? _keys;
 
     /// <summary>True while the popup's object is active, animations included.</summary>
     public bool IsOpen => GameObject.ActiveSelf;
@@ -28,6 +29,15 @@ public abstract class PopupScreen : Behaviour
         if (_isToggled || CloseButton is not { } button) return;
         if (button.IsActiveAndEnabled && button.IsInteractable()) button.OnClick.Invoke();
     }
+
+    // Open means active: the scene's popup keys hear of it either way, whoever switches the object.
+    protected internal override void OnEnable()
+    {
+        _keys ??= GameObject.Scene?.FindComponent<PopupKeys>();
+        _keys?.Opened(this);
+    }
+
+    protected internal override void OnDisable() => _keys?.Closed(this);
 
     public virtual void Toggle(bool val)
     {

@@ -52,13 +52,13 @@ public class PopupKeysTests
     public void Escape_closes_the_top_popup_by_canvas_order_one_at_a_time_and_not_one_that_waits_for_an_answer()
     {
         using var host = new HeadlessHost();
-        var over = CanvasPopup.Create("Over", 50, closable: true);
-        var under = CanvasPopup.Create("Under", 10, closable: true);
-        var offer = CanvasPopup.Create("Offer", 90, closable: false);
         var keys = new GameObject("Keys").AddComponent<PopupKeys>();
         var joystick = new ScriptedJoystick();
         keys.Construct(joystick);
-        keys.SetPopups([over, offer, under]);
+        var over = CanvasPopup.Create("Over", 50, closable: true);
+        var under = CanvasPopup.Create("Under", 10, closable: true);
+        var offer = CanvasPopup.Create("Offer", 90, closable: false);
+        // Opened last, the lower one still stays under the other.
         over.Toggle(true);
         Toggle(host, under, true);
         Assert.False(joystick.KeySteering);
@@ -76,6 +76,13 @@ public class PopupKeysTests
         Toggle(host, offer, false);
         Escape(host);
         Assert.False(under.IsOpen);
+        Assert.True(joystick.KeySteering);
+
+        // A popup that goes away open, with its scene object, lets the keys walk again.
+        Toggle(host, over, true);
+        Assert.False(joystick.KeySteering);
+        EngineObject.Destroy(over.GameObject);
+        host.Frames(2);
         Assert.True(joystick.KeySteering);
     }
 
