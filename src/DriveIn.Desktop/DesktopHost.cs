@@ -85,7 +85,13 @@ public sealed class DesktopHost
     {
         _loadClock.Restart();
         _preferences = _preferencesFile?.Read() ?? DesktopPreferences.Default;
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        RaylibLog.Attach();
+        // Raylib's window library crashes the process when it finds no display to open on.
+        if (!GraphicsDriver.HasDisplay())
+        {
+            Log.Error("The game window could not be opened: there is no display");
+            return false;
+        }
         // Multisampling costs a software renderer every sample of every pixel; a graphics card does it for next to
         // nothing. Which one draws is known only once a window is open, so the choice follows the last run's.
         var smooth = _preferences.SoftwareRenderer == false;
@@ -121,9 +127,13 @@ public sealed class DesktopHost
         Raylib.CloseWindow();
     }
 
+    /// <summary>Raised once the window is open, with the name of what draws it (null when OpenGL cannot tell).</summary>
+    internal event Action<string?>? RendererKnown;
+
     private void LearnRenderer()
     {
         var renderer = GraphicsDriver.RendererName();
+        RendererKnown?.Invoke(renderer);
         if (renderer is null) return;
         var software = GraphicsDriver.IsSoftware(renderer);
         Log.Info(software ? $"Graphics: {renderer}, drawn without multisampling to keep the frame rate" : $"Graphics: {renderer}");

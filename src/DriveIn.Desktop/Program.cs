@@ -1,3 +1,4 @@
+using System.Reflection;
 using DriveIn.Content;
 using DriveIn.Desktop.Audio;
 using DriveIn.Engine.Audio;
@@ -13,12 +14,39 @@ public static class Program
 {
     public static int Main()
     {
-        Log.AddSink(new ConsoleLogSink());
+        // Lines wait here until the renderer is known, so that each run's log begins with the line that names it;
+        // that is once the game's window is open, or as soon as it is clear that none will be.
+        var early = new MemoryLogSink();
+        Log.AddSink(early);
+        RaylibLog.Attach();
+        var console = new ConsoleLogSink();
         using var fileLog = OpenFileLog();
-        if (fileLog is not null) Log.AddSink(fileLog);
+        var begun = false;
+        void BeginLog(string? renderer)
+        {
+            if (begun) return;
+            begun = true;
+            Log.RemoveSink(early);
+            Log.AddSink(console);
+            if (fileLog is not null) Log.AddSink(fileLog);
+            Log.Info(RunLine(renderer));
+            foreach (var entry in early.Entries)
+            {
+                console.Write(entry);
+                fileLog?.Write(entry);
+            }
+        }
 
         try
         {
+            using var instance = LockDataFolder(out var refused);
+            if (refused)
+            {
+                BeginLog(null);
+                Log.Error(AlreadyRunning.Message(DataFolder.Path));
+                AlreadyRunning.Show();
+                return 2;
+            }
             SoftwareRendererThreads.Limit();
             var world = new World { Preferences = new SqlitePreferenceStore(DataFolder.ProgressFile) };
             world.Service<AudioSystem>().Backend = RaylibAudioBackend.OpenOrSilent();
@@ -26,7 +54,9 @@ public static class Program
             GameContent.Install(world);
             world.Scenes.LoadSceneAsync(GameContent.BootSceneName);
             var preferences = new DesktopPreferencesFile(Path.Combine(DataFolder.Path, DesktopPreferencesFile.FileName));
-            return new DesktopHost(world, preferences).Run() ? 0 : 1;
+            var host = new DesktopHost(world, preferences);
+            host.RendererKnown += BeginLog;
+            return host.Run() ? 0 : 1;
         }
         catch (Exception e)
         {
@@ -36,8 +66,37 @@ public static class Program
         }
         finally
         {
+            BeginLog(null);
             if (fileLog is not null) Log.RemoveSink(fileLog);
         }
+    }
+
+    /// <summary>The run's first line: which build, when, and what draws it.</summary>
+    internal static string RunLine(string? renderer)
+    {
+        var version = typeof(Program).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "unknown";
+        return $"DriveIn {version} started {DateTime.Now:yyyy-MM-dd HH:mm:ss}, renderer {renderer ?? "unknown"}";
+    }
+
+    /// <summary>
+    /// The data folder's instance lock; <paramref name="refused"/> when another copy of the game holds it. A folder
+    /// that cannot hold the lock file cannot hold progress either, so the game goes on there without it.
+    /// </summary>
+    private static InstanceLock? LockDataFolder(out bool refused)
+    {
+        refused = false;
+        try
+        {
+            var held = InstanceLock.TryAcquire(DataFolder.Path);
+            if (held is not null) return held;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"The data folder {DataFolder.Path} cannot be locked ({e.Message}); a second copy of the game would not be noticed");
+            return null;
+        }
+        refused = true;
+        return null;
     }
 
     /// <summary>The log file in the player's data folder; without one (a read-only home) the game logs to the console only.</summary>
