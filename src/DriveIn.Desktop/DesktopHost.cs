@@ -77,6 +77,9 @@ public sealed class DesktopHost
     /// </summary>
     internal int? FrameRateOverride { get; set; }
 
+    /// <summary>Whether the screen-space interface is drawn; benchmarks switch it off to see what it costs.</summary>
+    internal bool DrawsInterface { get; set; } = true;
+
     /// <summary>The 3D view's renderer while the window is open, for benchmarks that replay its draw list.</summary>
     internal SceneRenderer? Scene => _scene;
 
@@ -201,6 +204,7 @@ public sealed class DesktopHost
     /// <summary>The screen-space UI draws here, over the 3D view and under the loading bar; confetti flies over it.</summary>
     private void DrawOverlay()
     {
+        if (!DrawsInterface) return;
         _ui!.Draw(_world);
         _effects!.DrawScreen(_world);
     }

@@ -12,7 +12,8 @@ namespace DriveIn.Bench.Window;
 
 /// <summary>
 /// The window's cost, measured in one run under a display: the game drawing the first cinema at its own 61 frames
-/// per second and uncapped, then the same frame's draw list replayed by bare Raylib, flat-shaded and lit. Prints
+/// per second and uncapped (with and without its interface), then the same frame's draw list (the 3D view)
+/// replayed by bare Raylib, flat-shaded and lit. Prints
 /// each run's frame time and processor time per frame, and the ratio of the game's uncapped frame to the flat
 /// replay. Run with <c>dotnet run -c Release --project bench/DriveIn.Bench -- window [seconds per run]</c>.
 /// </summary>
@@ -67,6 +68,10 @@ internal static class WindowBenchmark
             var game = Frames(meter, seconds, host.Frame);
             host.Frame();
             Save(shots, "game");
+            host.DrawsInterface = false;
+            var noInterface = Frames(meter, seconds, host.Frame);
+            host.DrawsInterface = true;
+            host.Frame();
 
             using var replay = new DrawListReplay(host.Scene!.List);
             var flat = Frames(meter, seconds, () => replay.DrawFrame(lit: false));
@@ -80,9 +85,10 @@ internal static class WindowBenchmark
             Console.WriteLine($"{SoftwareRendererThreads.Variable}={threads}, {Environment.ProcessorCount} processors");
             Console.WriteLine(capped.Line("game at its frame rate"));
             Console.WriteLine(game.Line("game uncapped"));
+            Console.WriteLine(noInterface.Line("game uncapped, interface not drawn"));
             Console.WriteLine(flat.Line("bare Raylib replay, flat"));
             Console.WriteLine(lit.Line("bare Raylib replay, lit"));
-            Console.WriteLine($"game uncapped / flat replay: {game.FrameMs / flat.FrameMs:0.00}   game uncapped / lit replay: {game.FrameMs / lit.FrameMs:0.00}");
+            Console.WriteLine($"game uncapped / flat replay: {game.FrameMs / flat.FrameMs:0.00}   game uncapped / lit replay: {game.FrameMs / lit.FrameMs:0.00}   without the interface / flat replay: {noInterface.FrameMs / flat.FrameMs:0.00}");
             Console.WriteLine($"screenshots: {shots}");
             return 0;
         }
