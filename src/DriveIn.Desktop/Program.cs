@@ -1,17 +1,23 @@
 using System.Reflection;
 using DriveIn.Content;
 using DriveIn.Desktop.Audio;
+using DriveIn.Desktop.Rendering.Effects.Video;
 using DriveIn.Engine.Audio;
 using DriveIn.Engine.Core;
 using DriveIn.Engine.Diagnostics;
 using DriveIn.Engine.Storage;
 using DriveIn.Platform;
 using DriveIn.Platform.Adverts;
+using DriveIn.Platform.Browser;
+using DriveIn.Platform.Haptics;
 
 namespace DriveIn.Desktop;
 
 public static class Program
 {
+    /// <summary>The player's files of this game: its progress and its log.</summary>
+    internal static readonly DataFolder Data = new("drivein");
+
     public static int Main()
     {
         // Lines wait here until the renderer is known, so that each run's log begins with the line that names it;
@@ -43,18 +49,22 @@ public static class Program
             if (refused)
             {
                 BeginLog(null);
-                Log.Error(AlreadyRunning.Message(DataFolder.Path));
+                Log.Error(AlreadyRunning.Message(Data.Path));
                 AlreadyRunning.Show();
                 return 2;
             }
             SoftwareRendererThreads.Limit();
-            var world = new World { Preferences = new SqlitePreferenceStore(DataFolder.ProgressFile) };
+            var world = new World { Preferences = new SqlitePreferenceStore(Data.ProgressFile) };
             world.Service<AudioSystem>().Backend = RaylibAudioBackend.OpenOrSilent();
-            PlatformServices.Current.Advertising = new SimulatedAdvertisingService();
+            // The desktop forms of the outside services; a world starts with quiet ones that only record.
+            var platform = world.Service<PlatformServices>();
+            platform.Advertising = new SimulatedAdvertisingService(world);
+            platform.Browser = new DesktopSystemBrowser();
+            platform.Haptics = new DesktopHaptics(world);
             GameContent.Install(world);
             world.Scenes.LoadSceneAsync(GameContent.BootSceneName);
-            var preferences = new DesktopPreferencesFile(Path.Combine(DataFolder.Path, DesktopPreferencesFile.FileName));
-            var host = new DesktopHost(world, preferences);
+            var preferences = new DesktopPreferencesFile(Path.Combine(Data.Path, DesktopPreferencesFile.FileName));
+            var host = new DesktopHost(world, preferences) { Films = FilmPainters.Create() };
             host.RendererKnown += BeginLog;
             return host.Run() ? 0 : 1;
         }
@@ -87,12 +97,12 @@ public static class Program
         refused = false;
         try
         {
-            var held = InstanceLock.TryAcquire(DataFolder.Path);
+            var held = InstanceLock.TryAcquire(Data.Path);
             if (held is not null) return held;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Warning($"The data folder {DataFolder.Path} cannot be locked ({e.Message}); a second copy of the game would not be noticed");
+            Log.Warning($"The data folder {Data.Path} cannot be locked ({e.Message}); a second copy of the game would not be noticed");
             return null;
         }
         refused = true;
@@ -102,7 +112,7 @@ public static class Program
     /// <summary>The log file in the player's data folder; without one (a read-only home) the game logs to the console only.</summary>
     private static FileLogSink? OpenFileLog()
     {
-        var path = DataFolder.LogFile;
+        var path = Data.LogFile;
         try
         {
             return new FileLogSink(path);

@@ -1,4 +1,5 @@
 using DriveIn.Content;
+using DriveIn.Desktop.Rendering.Effects.Video;
 using DriveIn.Content.Scenes;
 using DriveIn.Desktop;
 using DriveIn.Engine.Core;
@@ -48,10 +49,10 @@ internal static class WindowBenchmark
         var ownThreads = Environment.GetEnvironmentVariable(SoftwareRendererThreads.Variable);
         SoftwareRendererThreads.Limit();
         var world = new World { Preferences = new SqlitePreferenceStore(Path.Combine(folder, DataFolder.ProgressFileName)) };
-        PlatformServices.Current.Advertising = new SimulatedAdvertisingService();
+        world.Service<PlatformServices>().Advertising = new SimulatedAdvertisingService(world);
         GameContent.Install(world);
         world.Scenes.LoadSceneAsync(GameContent.BootSceneName);
-        var host = new DesktopHost(world);
+        var host = new DesktopHost(world) { Films = FilmPainters.Create() };
         if (!host.Open()) return 1;
         try
         {

@@ -83,7 +83,7 @@ public sealed class NavObstacle : Behaviour
 
     protected internal override void OnEnable()
     {
-        _navigation = World.Current.Service<NavigationWorld>();
+        _navigation = World.Service<NavigationWorld>();
         _navigation.Register(this);
     }
 

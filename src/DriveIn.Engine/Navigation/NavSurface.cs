@@ -26,7 +26,7 @@ public sealed class NavSurface : Behaviour
     /// <summary>Layers whose solid bodies close the ground.</summary>
     [Authored] internal List<string> ObstacleLayers = new() { Layers.Default };
 
-    protected internal override void OnEnable() => World.Current.Service<NavigationWorld>().MarkDirty(GameObject.Scene);
+    protected internal override void OnEnable() => World.Service<NavigationWorld>().MarkDirty(GameObject.Scene);
 
-    protected internal override void OnDisable() => World.Current.Service<NavigationWorld>().MarkDirty(GameObject.Scene);
+    protected internal override void OnDisable() => World.Service<NavigationWorld>().MarkDirty(GameObject.Scene);
 }

@@ -218,7 +218,7 @@ public sealed class ArcadeVehicleController : Behaviour
             _fallSpeed = 0f;
             return GroundHeight;
         }
-        _fallSpeed += -World.Current.Service<PhysicsWorld>().Gravity.Y * dt;
+        _fallSpeed += -World.Service<PhysicsWorld>().Gravity.Y * dt;
         var fallen = height - _fallSpeed * dt;
         if (fallen > GroundHeight) return fallen;
         _fallSpeed = 0f;

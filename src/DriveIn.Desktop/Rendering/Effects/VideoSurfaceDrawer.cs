@@ -20,12 +20,15 @@ internal sealed class VideoSurfaceDrawer : IDisposable
     private const int PictureWidth = 480;
 
     private readonly Dictionary<VideoSurface, Picture> _pictures = new();
+    private readonly VideoPainters _painters;
     private readonly List<VideoSurface> _gone = new();
     private Font _font;
+    private bool _fontLoaded;
+
+    public VideoSurfaceDrawer(VideoPainters painters) => _painters = painters;
 
     /// <summary>How many pictures have been painted since the drawer was made.</summary>
     internal int PicturesPainted { get; private set; }
-    private bool _fontLoaded;
 
     /// <summary>The texture of a surface's picture and which frame of which clip it holds.</summary>
     private sealed class Picture
@@ -56,7 +59,7 @@ internal sealed class VideoSurfaceDrawer : IDisposable
             var time = player.FrameRate > 0f ? MathF.Min(frame / player.FrameRate, player.Length) : player.Time;
             Raylib.BeginTextureMode(picture.Target);
             Raylib.ClearBackground(Color.Black);
-            VideoFramePainter.Paint(clip, time, picture.Target.Texture.Width, picture.Target.Texture.Height, TitleFont());
+            VideoFramePainter.Paint(_painters, clip, time, picture.Target.Texture.Width, picture.Target.Texture.Height, TitleFont(world));
             Raylib.EndTextureMode();
         }
     }
@@ -144,11 +147,11 @@ internal sealed class VideoSurfaceDrawer : IDisposable
 
     private static byte Byte(float v) => (byte)MathF.Round(Math.Clamp(v, 0f, 1f) * 255f);
 
-    private Font TitleFont()
+    private Font TitleFont(World world)
     {
         if (_fontLoaded) return _font;
         _fontLoaded = true;
-        var file = Resources.Load<FontAsset>(TitleFontPath);
+        var file = world.Service<ResourceStore>().Load<FontAsset>(TitleFontPath);
         _font = file is null ? Raylib.GetFontDefault() : Raylib.LoadFontEx(file.FilePath, 64, null!, 0);
         Raylib.SetTextureFilter(_font.Texture, TextureFilter.Bilinear);
         return _font;

@@ -31,7 +31,7 @@ public sealed class PopupKeys : Behaviour
 
     internal void Closed(PopupScreen popup) => _open.Remove(popup);
 
-    protected internal override void Update()
+    protected override void Update()
     {
         var hold = _open.Count > 0;
         if (hold != _steeringHeld)
@@ -39,10 +39,10 @@ public sealed class PopupKeys : Behaviour
             _steeringHeld = hold;
             _joystick?.ToggleKeySteering(!hold);
         }
-        if (hold && Input.GetKeyDown(Key.Escape)) Top().PressClose();
+        if (hold && World.Input.WasKeyPressed(Key.Escape)) Top().PressClose();
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         if (!_steeringHeld) return;
         _steeringHeld = false;

@@ -31,13 +31,13 @@ public abstract class PopupScreen : Behaviour
     }
 
     // Open means active: the scene's popup keys hear of it either way, whoever switches the object.
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         _keys ??= GameObject.Scene?.FindComponent<PopupKeys>();
         _keys?.Opened(this);
     }
 
-    protected internal override void OnDisable() => _keys?.Closed(this);
+    protected override void OnDisable() => _keys?.Closed(this);
 
     public virtual void Toggle(bool val)
     {
