@@ -18,5 +18,6 @@ public static class Cinema1Scene
         GameLoopRig.Build(scene, injector, playerSpawn: new Vector3(-6f, 0f, -3f));
         HudRig.Build(scene, injector);
         SettingsRig.Build(injector);
+        PopupKeysRig.Build(injector);
     }
 }
