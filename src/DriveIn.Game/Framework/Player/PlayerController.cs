@@ -1,6 +1,9 @@
 using DriveIn.Engine.Core;
 using DriveIn.Engine.Diagnostics;
 using DriveIn.Framework.Container;
+using DriveIn.Level.Film;
+using DriveIn.Level.Parking;
+using DriveIn.Stations.Money;
 using DriveIn.Progress.Save;
 using DriveIn.Stations.Upgrades;
 
@@ -13,12 +16,24 @@ public sealed class PlayerController : Behaviour
     public const string UpgradeOwnerId = "Player";
 
     [Authored] internal PlayerMovement? _playerMovement;
+    [Authored] internal ReelHolder? _reelHolder;
+    [Authored] internal ParkingCleaner? _parkingCleaner;
     [Authored] internal CharacterAnimationController? _characterAnimationController;
     [Authored] internal UpgradeTableInfo? _speedUpgrade;
+    [Authored] internal FloatingLevelUpText? _floatingLevelUpText;
 
     private ISaveDataService? _saveDataService;
 
     public PlayerMovement? Movement => _playerMovement;
+
+    /// <summary>The player's hands for reels and tape.</summary>
+    public ReelHolder? ReelHolder => _reelHolder;
+
+    /// <summary>The player's broom.</summary>
+    public ParkingCleaner? ParkingCleaner => _parkingCleaner;
+
+    /// <summary>Shows the level-up label over the player.</summary>
+    public void ToggleLevelUpText() => _floatingLevelUpText?.Toggle();
 
     [ConstructMethod]
     public void Construct(ISaveDataService saveDataService) => _saveDataService = saveDataService;
@@ -26,6 +41,7 @@ public sealed class PlayerController : Behaviour
     /// <summary>Called once after the player is spawned: walks at the stored speed level.</summary>
     public void Initialize()
     {
+        _parkingCleaner?.Initialize();
         var speedLevel = _speedUpgrade is null || _saveDataService is null
             ? 0
             : _saveDataService.GetCurrentUpgradeLevel(UpgradeOwnerId, _speedUpgrade.ID);

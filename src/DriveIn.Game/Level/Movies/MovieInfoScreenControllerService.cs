@@ -1,5 +1,6 @@
 using DriveIn.Engine.Core;
 using DriveIn.Framework.Container;
+using DriveIn.Level.Parts;
 
 namespace DriveIn.Level.Movies;
 
@@ -11,4 +12,13 @@ public sealed class MovieInfoScreenControllerService : Behaviour, IService
     {
         // The catalogue's rows come with the movie screen; until a scene has one there is no button to refresh.
     }
+
+    /// <summary>Called by every part's catalogue as it starts; <paramref name="onOpenAddedAction"/> runs whenever the popup opens.</summary>
+    public void Initialize(Action? onOpenAddedAction) => throw new NotImplementedException();
+
+    /// <summary>Opens the popup on <paramref name="movieDataService"/>, the catalogue of <paramref name="levelInfo"/>.</summary>
+    public void ShowScreen(MovieDataService movieDataService, LevelInfo levelInfo) => throw new NotImplementedException();
+
+    /// <summary>True while the popup is open on <paramref name="movieDataService"/>.</summary>
+    public bool TargetScreenOpened(MovieDataService movieDataService) => throw new NotImplementedException();
 }

@@ -1,6 +1,7 @@
 using DriveIn.Engine.Core;
 using DriveIn.Framework.Container;
 using DriveIn.Framework.Debug;
+using DriveIn.Level.Parts;
 
 namespace DriveIn.Live.Hud;
 
@@ -27,6 +28,9 @@ public sealed class HudControllerService : Behaviour, IHudControllerService
 
     public BannerState DirectionBannerState => _hud?.DirectionBannerState ?? BannerState.off;
 
+    /// <summary>The level part whose state the plaque shows: the one the player last walked into.</summary>
+    public LevelInfo? LevelStateBannerTargetLevel { get; set; }
+
     /// <summary>Starts the HUD; the developer panel's hide-UI request hides the whole HUD for the rest of the scene.</summary>
     [ConstructMethod]
     public void Construct(IDebugSystem debugSystem)
@@ -45,6 +49,20 @@ public sealed class HudControllerService : Behaviour, IHudControllerService
     public void ToggleLevelStateBanner(bool b, BannerState state) => _hud?.ToggleLevelStateBanner(b, state);
 
     public void ToggleLevelStateBannerBounce(bool b) => _hud?.ToggleLevelStateBannerBounce(b);
+
+    /// <summary>Dims the short-task panel while a movie plays (false) and lights it again after (true).</summary>
+    public void FadeShortTask(bool val) => throw new NotImplementedException();
+
+    public void ToggleFoodOrder(bool val) => throw new NotImplementedException();
+
+    /// <summary>The player walked into <paramref name="info"/>: the food-order list shows that part's orders.</summary>
+    public void SwitchOrderListOnLevelExpansionChange(LevelInfo info) => throw new NotImplementedException();
+
+    /// <summary>Points the tasks tutorial at the daily menu button.</summary>
+    public void ShowTaskTutorial() => throw new NotImplementedException();
+
+    /// <summary>Points the map tutorial at the map button.</summary>
+    public void ShowMapTutorial() => throw new NotImplementedException();
 
     public void ToggleNoisyCustomerWarning(bool val) => _hud?.ToggleNoisyCustomerWarning(val);
 
