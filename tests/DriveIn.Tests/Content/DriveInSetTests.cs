@@ -79,7 +79,7 @@ public class DriveInSetTests
             {
                 var route = part.Routes[b];
                 Assert.True(Vector3.Distance(route.Arrival[^1], part.Bays[b].Position) < 0.01f, $"The way in to bay {b + 1} ends elsewhere");
-                List<Vector3> drive = [part.CarStart.Position, .. part.Entry, .. route.Arrival, .. route.Exit];
+                var drive = CarRoute.Rounded([part.CarStart.Position, .. part.Entry, .. route.Arrival, .. route.Exit]);
                 Assert.True(drive[^1].Z < LotPartSet.South && MathF.Abs(drive[^1].X) > 60f, "The way out does not end far along the highway");
                 for (var i = 1; i < drive.Count; i++)
                 {

@@ -74,7 +74,7 @@ public static class LotPartSet
         TicketBooth(root, new Vector3(RoadX - RoadWidth * 0.5f - 2.4f, 0, South - 2.6f));
         var start = Shapes.Group(root, "Car Start", new Vector3(highway.StartX - origin.X, 0, highway.InZ - origin.Z), 90f);
 
-        var entry = new List<Vector3> { new(origin.X + InLaneX, 0, highway.InZ), World(InLaneX, South), World(InLaneX, SouthLaneZ) };
+        var entry = new List<Vector3> { new(origin.X + InLaneX, 0, highway.InZ), World(InLaneX, South) };
         var routes = new List<CarRoute>();
         var road = new[] { World(OutLaneX, South), new Vector3(origin.X + OutLaneX, 0, highway.OutZ), new Vector3(highway.EndX, 0, highway.OutZ) };
         foreach (var bay in frontBays)
@@ -88,7 +88,7 @@ public static class LotPartSet
         {
             var x = bay.LocalPosition.X;
             routes.Add(new CarRoute(
-                [World(x, SouthLaneZ), World(x, BackRowZ)],
+                [World(InLaneX, SouthLaneZ), World(x, SouthLaneZ), World(x, BackRowZ)],
                 [World(x, AisleZ), World(OutLaneX, AisleZ), .. road]));
         }
 

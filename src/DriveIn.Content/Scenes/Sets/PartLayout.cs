@@ -45,7 +45,7 @@ public sealed class PartLayout
     /// <summary>Where the part's cars appear on the highway, facing the way they drive.</summary>
     public required Transform CarStart { get; init; }
 
-    /// <summary>From the start to the fork after the barrier, which every bay's way in shares.</summary>
+    /// <summary>From the start to the barrier, which every bay's way in shares.</summary>
     public required IReadOnlyList<Vector3> Entry { get; init; }
 
     /// <summary>Where the road passes the barrier; its arm lifts for the cars.</summary>
