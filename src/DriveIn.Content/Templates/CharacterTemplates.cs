@@ -10,6 +10,9 @@ using DriveIn.Engine.Rendering;
 using DriveIn.Framework.Container;
 using DriveIn.Framework.Player;
 using DriveIn.Framework.States;
+using DriveIn.Level.Film;
+using DriveIn.Level.Parking;
+using DriveIn.Stations.Food;
 using DriveIn.Stations.Upgrades;
 
 namespace DriveIn.Content.Templates;
@@ -60,15 +63,48 @@ public static class CharacterTemplates
 
         var rig = root.AddComponent<CharacterRig>();
         rig.Animator = animator;
-        BuildFigure(root.Transform, rig);
+        var hand = BuildFigure(root.Transform, rig);
+
+        // What the player works with: the reel in both hands, the tape in the right, a broom.
+        root.AddComponent<FoodWaiter>();
+        var reels = root.AddComponent<ReelHolder>();
+        reels._reelHoldingPlace = Place(root.Transform, "Reel Hold", new Vector3(0f, 1.15f, 0.5f));
+        reels._tapeHoldingPlace = Place(hand, "Tape Hold", new Vector3(0f, -0.1f, 0.05f));
+        player._reelHolder = reels;
+        var cleaner = root.AddComponent<PlayerParkingCleaner>();
+        cleaner._broom = Broom(hand);
+        cleaner._playerMovement = movement;
+        cleaner._baseCleanTime = 5f;
+        cleaner._expForCleaning = 2;
+        player._parkingCleaner = cleaner;
 
         var injector = root.AddComponent<MonoDependencyInjector>();
-        injector.ObjectsToConstruct = [player, movement];
+        injector.ObjectsToConstruct = [player, movement, cleaner];
         return root;
     }
 
+    private static Transform Place(Transform parent, string name, Vector3 position)
+    {
+        var place = new GameObject(name, parent).Transform;
+        place.LocalPosition = position;
+        return place;
+    }
+
+    /// <summary>A broom held in the right hand, hidden until the player sweeps.</summary>
+    private static GameObject Broom(Transform hand)
+    {
+        var broom = Shapes.Group(hand, "Broom", new Vector3(0f, -0.05f, 0.1f));
+        broom.LocalEulerAngles = new Vector3(30f, 0f, 0f);
+        Part(broom, "Stick", Shape.Cylinder, new Vector3(0f, -0.3f, 0f), new Vector3(0.06f, 1.3f, 0.06f), Palette.Wood);
+        Part(broom, "Bristles", Shape.Box, new Vector3(0f, -1f, 0f), new Vector3(0.4f, 0.25f, 0.12f), Brim);
+        broom.GameObject.SetActive(false);
+        return broom.GameObject;
+    }
+
+
     /// <summary>The figure, about 1.8 m tall, its limbs on pivots at the hips and shoulders.</summary>
-    private static void BuildFigure(Transform root, CharacterRig rig)
+    /// <returns>The right hand, where things are held.</returns>
+    private static Transform BuildFigure(Transform root, CharacterRig rig)
     {
         var model = Shapes.Group(root, "Model", Vector3.Zero);
 
@@ -81,6 +117,7 @@ public static class CharacterTemplates
 
         rig.LeftArm = Arm(torso, "LeftArm", -0.38f);
         rig.RightArm = Arm(torso, "RightArm", 0.38f);
+        var hand = rig.RightArm.GameObject.Find("Hand")!.Transform;
 
         var head = Shapes.Group(torso, "Head", new Vector3(0f, 0.76f, 0f));
         rig.Head = head;
@@ -99,6 +136,7 @@ public static class CharacterTemplates
         Part(head, "Hair", Shape.Sphere, new Vector3(0f, 0.25f, -0.05f), new Vector3(0.46f, 0.3f, 0.4f), Hair);
         Part(head, "Cap", Shape.Cylinder, new Vector3(0f, 0.37f, 0f), new Vector3(0.46f, 0.12f, 0.46f), Cap);
         Part(head, "Brim", Shape.Box, new Vector3(0f, 0.33f, 0.22f), new Vector3(0.36f, 0.04f, 0.22f), Brim);
+        return hand;
     }
 
     private static Transform Leg(Transform model, string name, float x)

@@ -47,8 +47,8 @@ public static class LotPartSet
         Vector3 World(float x, float z) => origin + new Vector3(x, 0f, z);
         Lanes(root, highway.EdgeZ - origin.Z);
 
-        var (front, frontBays) = ParkingRow.Build(root, "Front Row", new Vector3(0, 0, FrontRowZ), BaysPerRow);
-        var (back, backBays) = ParkingRow.Build(root, "Back Row", new Vector3(0, 0, BackRowZ), BaysPerRow);
+        var (_, front, frontBays) = ParkingRow.Build(root, "Front Row", new Vector3(0, 0, FrontRowZ), BaysPerRow);
+        var (_, back, backBays) = ParkingRow.Build(root, "Back Row", new Vector3(0, 0, BackRowZ), BaysPerRow);
         var bays = frontBays.Concat(backBays).ToList();
 
         var screen = MovieScreen.Build(root, "Screen", ScreenPosition, ScreenWidth, ScreenHeight);

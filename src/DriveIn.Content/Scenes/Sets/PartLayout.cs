@@ -36,7 +36,7 @@ public sealed class PartLayout
     /// <summary>The bays in the order they are filled: the front row left to right, then the back row.</summary>
     public required IReadOnlyList<Transform> Bays { get; init; }
 
-    /// <summary>The painted rows, front then back: shown by level around their bays.</summary>
+    /// <summary>The rows' markings (painted lines and speaker posts), front then back: shown by level around their bays.</summary>
     public required IReadOnlyList<Transform> Rows { get; init; }
 
     /// <summary>Each bay's way in and out, in the order of <see cref="Bays"/>.</summary>
