@@ -3,7 +3,7 @@ using DriveIn.Engine.Core;
 
 namespace DriveIn.Level.Customers;
 
-/// <summary>How a level part's customers behave: the ticket they pay, what they order and how often they make noise.</summary>
+/// <summary>How the customers of one level part behave: what a ticket costs, how often they order and how much, and how likely a show's events are.</summary>
 public sealed class CustomerBehaviourTable : DataAsset
 {
     [Authored] internal int _ticketCost = 20;
@@ -17,14 +17,18 @@ public sealed class CustomerBehaviourTable : DataAsset
 
     public int TicketCost => _ticketCost;
 
+    /// <summary>What a super movie multiplies the ticket income by.</summary>
     public int TicketCostRewardMultiplier => _ticketCostRewardMultiplier;
 
     public int CustomerFoodOrderChance => _customerFoodOrderChance;
 
+    /// <summary>The exclusive upper bound of the number of food kinds in one order.</summary>
     public int CustomerMaximumFoodTypesInOneOrder => _customerMaximumFoodTypesInOneOrder;
 
+    /// <summary>The inclusive upper bound of the pieces of one kind in an order.</summary>
     public int CustomerMaximumFoodOfOneTypeInOrder => _customerMaximumFoodOfOneTypeInOrder;
 
+    /// <summary>The fewest customers a show needs before one of them may turn noisy.</summary>
     public int NoisyCustomerThreshold => _noisyCustomerThreshold;
 
     public int NoisyCustomerChance => _noisyCustomerChance;

@@ -1,13 +1,46 @@
 using DriveIn.Engine.Core;
+using DriveIn.Framework.Core;
+using DriveIn.Engine.Physics;
 
 namespace DriveIn.Level.Customers;
 
-/// <summary>The volume in front of a car: the other cars it would run into.</summary>
+/// <summary>
+/// The volume around a car that lists the other customers' cars close to it, each once per collider of theirs
+/// inside, with the priority its own car drives at.
+/// </summary>
 public sealed class CustomerCrowdDetector : Behaviour
 {
-    public bool IsFree() => throw new NotImplementedException();
+    private readonly List<CustomerController> _crowd = new();
+    private int _priority;
 
-    public bool HasHigherPriority() => throw new NotImplementedException();
+    public bool IsFree() => _crowd.Count == 0;
 
-    public void SetPriority(int priority) => throw new NotImplementedException();
+    /// <summary>Every car nearby drives at a priority at least this car's own.</summary>
+    public bool HasHigherPriority()
+    {
+        foreach (var customer in _crowd)
+        {
+            if (customer.Priority < _priority) return false;
+        }
+        return true;
+    }
+
+    public void SetPriority(int priority) => _priority = priority;
+
+    protected internal override void OnTriggerEnter(Collider other)
+    {
+        if (OtherCustomer(other) is { } customer) _crowd.Add(customer);
+    }
+
+    protected internal override void OnTriggerExit(Collider other)
+    {
+        if (OtherCustomer(other) is { } customer) _crowd.Remove(customer);
+    }
+
+    private CustomerController? OtherCustomer(Collider other)
+    {
+        if (other.GameObject.Layer != LayerNames.Customer) return null;
+        var customer = other.GetComponentInParent<CustomerController>();
+        return customer is not null && customer != GetComponentInParent<CustomerController>() ? customer : null;
+    }
 }

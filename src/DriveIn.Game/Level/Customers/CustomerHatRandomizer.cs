@@ -2,8 +2,16 @@ using DriveIn.Engine.Core;
 
 namespace DriveIn.Level.Customers;
 
-/// <summary>The hats a car model's passengers may wear; hidden whenever the car comes out of its pool.</summary>
+/// <summary>The hats a car model's passengers may wear; a car taken from its pool comes with every hat off.</summary>
 public sealed class CustomerHatRandomizer : Behaviour
 {
     [Authored] internal List<GameObject?> _hats = new();
+
+    protected internal override void OnEnable()
+    {
+        foreach (var hat in _hats)
+        {
+            if (hat is not null && EngineObject.Exists(hat)) hat.SetActive(false);
+        }
+    }
 }

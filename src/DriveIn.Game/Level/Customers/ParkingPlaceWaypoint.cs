@@ -1,6 +1,6 @@
 namespace DriveIn.Level.Customers;
 
-/// <summary>The spot where a car stands in its parking place.</summary>
+/// <summary>The spot a car stands on in its parking place, facing the way the car is parked; behind it the road in, ahead the road out.</summary>
 public sealed class ParkingPlaceWaypoint : ConnectorPathWaypoint
 {
 }
