@@ -1,5 +1,6 @@
 using DriveIn.Engine.Animation;
 using DriveIn.Framework.Player;
+using DriveIn.Level.Parking;
 
 namespace DriveIn.Content.Characters;
 
@@ -29,6 +30,7 @@ public static class CharacterAnimations
             .AddBool(CharacterAnimationController.IsMovingParameter)
             .AddFloat(CharacterAnimationController.SpeedParameter)
             .AddBool(IsCarryingParameter)
+            .AddBool(ParkingCleaner.IsCleaningParameter)
             .AddTrigger(CharacterAnimationController.YellTrigger);
         controller.AddState(Idle, duration: 3f);
         // The stride keeps pace with the walking speed, so feet do not slide at half speed.

@@ -10,6 +10,7 @@ using DriveIn.Engine.Rendering;
 using DriveIn.Framework.Container;
 using DriveIn.Framework.Player;
 using DriveIn.Framework.States;
+using DriveIn.Level.Parking;
 using DriveIn.Stations.Upgrades;
 
 namespace DriveIn.Content.Templates;
@@ -22,6 +23,10 @@ public static class CharacterTemplates
     // A touch of their own colour keeps people readable against the dusk lot.
     private const float OwnLight = 0.3f;
 
+    private const int ExpForCleaning = 2;
+
+    private static readonly Color BroomHandle = Color.FromBytes(150, 104, 60);
+    private static readonly Color BroomBristles = Color.FromBytes(232, 196, 96);
     private static readonly Color Skin = Color.FromBytes(241, 194, 150);
     private static readonly Color Shirt = Color.FromBytes(255, 196, 40);
     private static readonly Color Trousers = Color.FromBytes(52, 92, 170);
@@ -58,8 +63,14 @@ public static class CharacterTemplates
         rig.Animator = animator;
         BuildFigure(root.Transform, rig);
 
+        var cleaner = root.AddComponent<PlayerParkingCleaner>();
+        cleaner._playerMovement = movement;
+        cleaner._expForCleaning = ExpForCleaning;
+        cleaner._broom = Broom(rig.RightArm!);
+        player._parkingCleaner = cleaner;
+
         var injector = root.AddComponent<MonoDependencyInjector>();
-        injector.ObjectsToConstruct = [player, movement];
+        injector.ObjectsToConstruct = [player, movement, cleaner];
         return root;
     }
 
@@ -102,6 +113,16 @@ public static class CharacterTemplates
         Part(shoulder, "Sleeve", Shape.Capsule, new Vector3(0f, -0.25f, 0f), new Vector3(0.17f, 0.56f, 0.17f), Shirt);
         Part(shoulder, "Hand", Shape.Sphere, new Vector3(0f, -0.56f, 0f), new Vector3(0.15f), Skin);
         return shoulder;
+    }
+
+    /// <summary>The broom in the right hand, shown only while sweeping: handle down past the feet, bristles on the lot.</summary>
+    private static GameObject Broom(Transform arm)
+    {
+        var broom = Shapes.Group(arm, "Broom", new Vector3(0f, -0.56f, 0.12f));
+        broom.LocalEulerAngles = new Vector3(25f, 0f, 0f);
+        Part(broom, "Handle", Shape.Cylinder, new Vector3(0f, -0.35f, 0f), new Vector3(0.05f, 1.1f, 0.05f), BroomHandle);
+        Part(broom, "Bristles", Shape.Box, new Vector3(0f, -0.92f, 0f), new Vector3(0.34f, 0.16f, 0.1f), BroomBristles);
+        return broom.GameObject;
     }
 
     private static ShapeRenderer Part(Transform parent, string name, Shape shape, Vector3 position, Vector3 size, Color color) =>

@@ -32,7 +32,7 @@ public class MoneyCollectorPlaceTests
         {
             Host = new HeadlessHost(1f / 60f, progressFile);
             GameContent.Install(Host.World);
-            TestPlayer.DefineLayers(Host);
+            TestLayers.Define(Host);
             if (storedPile != 0) Save.SetUnpickedMoney(PartId, storedPile);
             Pools = new ObjectPoolService(new DriveIn.Framework.Resources.ResourceProvider(), new TesselContainer());
             Pools.LoadPools();
@@ -99,13 +99,13 @@ public class MoneyCollectorPlaceTests
         // Long enough for a physics step to see the move.
         public void StepOn()
         {
-            Player.Position = PadCentre;
+            Player.MoveTo(PadCentre);
             Host.Run(0.05f);
         }
 
         public void StepOff()
         {
-            Player.Position = Street;
+            Player.MoveTo(Street);
             Host.Run(0.05f);
         }
 
@@ -268,7 +268,7 @@ public class MoneyCollectorPlaceTests
     {
         using var pad = new Pad();
         pad.Pay(20);
-        pad.Player.Position = PadCentre;
+        pad.Player.MoveTo(PadCentre);
         pad.Host.Run(0.3f);
         Assert.True(pad.Place.IsCollecting);
 

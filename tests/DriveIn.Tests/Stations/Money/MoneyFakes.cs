@@ -1,3 +1,4 @@
+using DriveIn.Framework.Core;
 using DriveIn.Live.ShortTasks;
 using DriveIn.Progress.Economy;
 
@@ -40,5 +41,16 @@ internal sealed class RecordingShortTasks : IShortTaskService
 
     public void CompleteCurrentTask()
     {
+    }
+}
+
+/// <summary>The game's trigger layers on a fresh host, so that volumes can tell the player from others.</summary>
+internal static class TestLayers
+{
+    public static void Define(DriveIn.Engine.Hosting.HeadlessHost host)
+    {
+        var layers = host.World.Service<DriveIn.Engine.Physics.PhysicsWorld>().Layers;
+        foreach (var layer in new[] { LayerNames.Player, LayerNames.Customer, LayerNames.WaiterHelper, LayerNames.WakerHelper })
+            layers.Define(layer);
     }
 }

@@ -24,7 +24,7 @@ public class PassiveMoneyZoneTests
         public Generator(int playerLevel = 5, int levelRequirement = 1, string? progressFile = null, int money = 0)
         {
             Host = new HeadlessHost(1f / 60f, progressFile);
-            TestPlayer.DefineLayers(Host);
+            TestLayers.Define(Host);
             Wallet.Money = money;
             Experience.Level = playerLevel;
             var body = new GameObject("Generator");
@@ -64,7 +64,7 @@ public class PassiveMoneyZoneTests
 
         public void StepOn(Vector3 where)
         {
-            Player.Position = where;
+            Player.MoveTo(where);
             Host.Run(0.05f);
         }
 
