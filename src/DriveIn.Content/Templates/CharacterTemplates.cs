@@ -10,6 +10,7 @@ using DriveIn.Engine.Rendering;
 using DriveIn.Framework.Container;
 using DriveIn.Framework.Player;
 using DriveIn.Framework.States;
+using DriveIn.Level.Film;
 using DriveIn.Level.Parking;
 using DriveIn.Stations.Upgrades;
 
@@ -24,6 +25,8 @@ public static class CharacterTemplates
     private const float OwnLight = 0.3f;
 
     private const int ExpForCleaning = 2;
+    private const int ExpForRepairs = 3;
+    private const float RepairSeconds = 2.5f;
 
     private static readonly Color BroomHandle = Color.FromBytes(150, 104, 60);
     private static readonly Color BroomBristles = Color.FromBytes(232, 196, 96);
@@ -69,8 +72,17 @@ public static class CharacterTemplates
         cleaner._broom = Broom(rig.RightArm!);
         player._parkingCleaner = cleaner;
 
+        // A reel is carried in front of the chest; the end of the tape in the left hand.
+        var reels = root.AddComponent<ReelHolder>();
+        reels._reelHoldingPlace = Shapes.Group(root.Transform, "ReelHold", new Vector3(0f, 1.25f, 0.5f));
+        reels._tapeHoldingPlace = Shapes.Group(rig.LeftArm!, "TapeHold", new Vector3(0f, -0.6f, 0.08f));
+        player._reelHolder = reels;
+        var repairer = root.AddComponent<PlayerCameraRepairer>();
+        repairer._expForRepairs = ExpForRepairs;
+        repairer._baseRepairTime = RepairSeconds;
+
         var injector = root.AddComponent<MonoDependencyInjector>();
-        injector.ObjectsToConstruct = [player, movement, cleaner];
+        injector.ObjectsToConstruct = [player, movement, cleaner, repairer];
         return root;
     }
 
