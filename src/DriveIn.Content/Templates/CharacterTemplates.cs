@@ -12,7 +12,6 @@ using DriveIn.Framework.Player;
 using DriveIn.Framework.States;
 using DriveIn.Level.Film;
 using DriveIn.Level.Parking;
-using DriveIn.Stations.Food;
 using DriveIn.Stations.Upgrades;
 
 namespace DriveIn.Content.Templates;
@@ -25,6 +24,12 @@ public static class CharacterTemplates
     // A touch of their own colour keeps people readable against the dusk lot.
     private const float OwnLight = 0.3f;
 
+    private const int ExpForCleaning = 2;
+    private const int ExpForRepairs = 3;
+    private const float RepairSeconds = 2.5f;
+
+    private static readonly Color BroomHandle = Color.FromBytes(150, 104, 60);
+    private static readonly Color BroomBristles = Color.FromBytes(232, 196, 96);
     private static readonly Color Skin = Color.FromBytes(241, 194, 150);
     private static readonly Color Shirt = Color.FromBytes(255, 196, 40);
     private static readonly Color Trousers = Color.FromBytes(52, 92, 170);
@@ -63,48 +68,30 @@ public static class CharacterTemplates
 
         var rig = root.AddComponent<CharacterRig>();
         rig.Animator = animator;
-        var hand = BuildFigure(root.Transform, rig);
+        BuildFigure(root.Transform, rig);
 
-        // What the player works with: the reel in both hands, the tape in the right, a broom.
-        root.AddComponent<FoodWaiter>();
-        var reels = root.AddComponent<ReelHolder>();
-        reels._reelHoldingPlace = Place(root.Transform, "Reel Hold", new Vector3(0f, 1.15f, 0.5f));
-        reels._tapeHoldingPlace = Place(hand, "Tape Hold", new Vector3(0f, -0.1f, 0.05f));
-        player._reelHolder = reels;
         var cleaner = root.AddComponent<PlayerParkingCleaner>();
-        cleaner._broom = Broom(hand);
         cleaner._playerMovement = movement;
-        cleaner._baseCleanTime = 5f;
-        cleaner._expForCleaning = 2;
+        cleaner._expForCleaning = ExpForCleaning;
+        cleaner._broom = Broom(rig.RightArm!);
         player._parkingCleaner = cleaner;
 
+        // A reel is carried in front of the chest; the end of the tape in the left hand.
+        var reels = root.AddComponent<ReelHolder>();
+        reels._reelHoldingPlace = Shapes.Group(root.Transform, "ReelHold", new Vector3(0f, 1.25f, 0.5f));
+        reels._tapeHoldingPlace = Shapes.Group(rig.LeftArm!, "TapeHold", new Vector3(0f, -0.6f, 0.08f));
+        player._reelHolder = reels;
+        var repairer = root.AddComponent<PlayerCameraRepairer>();
+        repairer._expForRepairs = ExpForRepairs;
+        repairer._baseRepairTime = RepairSeconds;
+
         var injector = root.AddComponent<MonoDependencyInjector>();
-        injector.ObjectsToConstruct = [player, movement, cleaner];
+        injector.ObjectsToConstruct = [player, movement, cleaner, repairer];
         return root;
     }
 
-    private static Transform Place(Transform parent, string name, Vector3 position)
-    {
-        var place = new GameObject(name, parent).Transform;
-        place.LocalPosition = position;
-        return place;
-    }
-
-    /// <summary>A broom held in the right hand, hidden until the player sweeps.</summary>
-    private static GameObject Broom(Transform hand)
-    {
-        var broom = Shapes.Group(hand, "Broom", new Vector3(0f, -0.05f, 0.1f));
-        broom.LocalEulerAngles = new Vector3(30f, 0f, 0f);
-        Part(broom, "Stick", Shape.Cylinder, new Vector3(0f, -0.3f, 0f), new Vector3(0.06f, 1.3f, 0.06f), Palette.Wood);
-        Part(broom, "Bristles", Shape.Box, new Vector3(0f, -1f, 0f), new Vector3(0.4f, 0.25f, 0.12f), Brim);
-        broom.GameObject.SetActive(false);
-        return broom.GameObject;
-    }
-
-
     /// <summary>The figure, about 1.8 m tall, its limbs on pivots at the hips and shoulders.</summary>
-    /// <returns>The right hand, where things are held.</returns>
-    private static Transform BuildFigure(Transform root, CharacterRig rig)
+    private static void BuildFigure(Transform root, CharacterRig rig)
     {
         var model = Shapes.Group(root, "Model", Vector3.Zero);
 
@@ -117,7 +104,6 @@ public static class CharacterTemplates
 
         rig.LeftArm = Arm(torso, "LeftArm", -0.38f);
         rig.RightArm = Arm(torso, "RightArm", 0.38f);
-        var hand = rig.RightArm.GameObject.Find("Hand")!.Transform;
 
         var head = Shapes.Group(torso, "Head", new Vector3(0f, 0.76f, 0f));
         rig.Head = head;
@@ -136,7 +122,6 @@ public static class CharacterTemplates
         Part(head, "Hair", Shape.Sphere, new Vector3(0f, 0.25f, -0.05f), new Vector3(0.46f, 0.3f, 0.4f), Hair);
         Part(head, "Cap", Shape.Cylinder, new Vector3(0f, 0.37f, 0f), new Vector3(0.46f, 0.12f, 0.46f), Cap);
         Part(head, "Brim", Shape.Box, new Vector3(0f, 0.33f, 0.22f), new Vector3(0.36f, 0.04f, 0.22f), Brim);
-        return hand;
     }
 
     private static Transform Leg(Transform model, string name, float x)
@@ -153,6 +138,16 @@ public static class CharacterTemplates
         Part(shoulder, "Sleeve", Shape.Capsule, new Vector3(0f, -0.25f, 0f), new Vector3(0.17f, 0.56f, 0.17f), Shirt);
         Part(shoulder, "Hand", Shape.Sphere, new Vector3(0f, -0.56f, 0f), new Vector3(0.15f), Skin);
         return shoulder;
+    }
+
+    /// <summary>The broom in the right hand, shown only while sweeping: handle down past the feet, bristles on the lot.</summary>
+    private static GameObject Broom(Transform arm)
+    {
+        var broom = Shapes.Group(arm, "Broom", new Vector3(0f, -0.56f, 0.12f));
+        broom.LocalEulerAngles = new Vector3(25f, 0f, 0f);
+        Part(broom, "Handle", Shape.Cylinder, new Vector3(0f, -0.35f, 0f), new Vector3(0.05f, 1.1f, 0.05f), BroomHandle);
+        Part(broom, "Bristles", Shape.Box, new Vector3(0f, -0.92f, 0f), new Vector3(0.34f, 0.16f, 0.1f), BroomBristles);
+        return broom.GameObject;
     }
 
     private static ShapeRenderer Part(Transform parent, string name, Shape shape, Vector3 position, Vector3 size, Color color) =>

@@ -23,7 +23,7 @@ internal sealed class TestRoad : IDisposable
     public TestRoad(int places = 3)
     {
         Host = new HeadlessHost(Step);
-        GameLayers.Define(Host.World);
+        GameContent.Install(Host.World);
         Start = Waypoint<StartWaypoint>("Start", StartPosition);
         var trunk = Link<BranchingPathWaypoint>("Fork", new Vector3(0f, 0f, -12f), Start);
         var exit = Link<ExitWaypoint>("Exit", ExitPosition, null);
