@@ -6,10 +6,23 @@ namespace DriveIn.Level.Film;
 public sealed class FilmReelObject : Behaviour
 {
     [Authored] internal GameObject? _model;
+    [Authored] internal FilmReelStand? _filmReelStand;
 
-    public void Initialize(string id) => throw new NotImplementedException();
+    private string _id = "";
 
-    public void SetParent(FilmReelStand? filmReelStand) => throw new NotImplementedException();
+    /// <summary>The id of the movie the reel carries.</summary>
+    public string ID => _id;
 
-    public void ReturnReel() => throw new NotImplementedException();
+    public FilmReelStand? Stand => _filmReelStand;
+
+    public void Initialize(string id) => _id = id;
+
+    public void SetParent(FilmReelStand? filmReelStand) => _filmReelStand = filmReelStand;
+
+    /// <summary>Back to its stand after a show; a reel without a stand (the golden reel) is done with and goes.</summary>
+    public void ReturnReel()
+    {
+        if (_filmReelStand is not null) _filmReelStand.ReturnReel();
+        else Destroy(GameObject);
+    }
 }

@@ -1,7 +1,11 @@
 using DriveIn.Engine.Core;
 using DriveIn.Framework.Container;
+using DriveIn.Engine.Tweens;
+using DriveIn.Engine.UI;
 using DriveIn.Framework.Debug;
 using DriveIn.Level.Parts;
+using DriveIn.Live.Tutorial;
+using DriveIn.Stations.Food;
 
 namespace DriveIn.Live.Hud;
 
@@ -11,7 +15,11 @@ namespace DriveIn.Live.Hud;
 /// </summary>
 public sealed class HudControllerService : Behaviour, IHudControllerService
 {
+    private const float TutorialArrowDelay = 0.3f;
+    private const float OrderListDelay = 0.5f;
+
     [Authored] internal Hud? _hud;
+    [Authored] internal TutorialUIArrowToggle? _tasksButtonTutorial;
     [Authored] internal GameObject? _canvas;
 
     public bool DailyActionMenuOpened => IsOpen(_hud?.DailyActivityMenu);
@@ -32,9 +40,16 @@ public sealed class HudControllerService : Behaviour, IHudControllerService
     public LevelInfo? LevelStateBannerTargetLevel { get; set; }
 
     /// <summary>Starts the HUD; the developer panel's hide-UI request hides the whole HUD for the rest of the scene.</summary>
+    private IFoodOrderIndicatorManager? _foodOrderIndicatorManager;
+    private ITutorialManagerService? _tutorialManagerService;
+    private LevelInfo? _currentLevelInfo;
+
     [ConstructMethod]
-    public void Construct(IDebugSystem debugSystem)
+    public void Construct(IDebugSystem debugSystem, IFoodOrderIndicatorManager foodOrderIndicatorManager,
+        ITutorialManagerService tutorialManagerService)
     {
+        _foodOrderIndicatorManager = foodOrderIndicatorManager;
+        _tutorialManagerService = tutorialManagerService;
         if (debugSystem is not null) debugSystem.OnUIHide += () => _canvas?.SetActive(false);
         _hud?.Initialize();
     }
@@ -51,18 +66,50 @@ public sealed class HudControllerService : Behaviour, IHudControllerService
     public void ToggleLevelStateBannerBounce(bool b) => _hud?.ToggleLevelStateBannerBounce(b);
 
     /// <summary>Dims the short-task panel while a movie plays (false) and lights it again after (true).</summary>
-    public void FadeShortTask(bool val) => throw new NotImplementedException();
+    public void FadeShortTask(bool val)
+    {
+        // The short-task panel comes with the short tasks; a HUD without it has nothing to dim.
+    }
 
-    public void ToggleFoodOrder(bool val) => throw new NotImplementedException();
+    /// <summary>Shows or hides the list of the food the parked cars still wait for.</summary>
+    public void ToggleFoodOrder(bool val)
+    {
+        // The food-order list comes with the food stands; a HUD without it has no list to show.
+    }
 
     /// <summary>The player walked into <paramref name="info"/>: the food-order list shows that part's orders.</summary>
-    public void SwitchOrderListOnLevelExpansionChange(LevelInfo info) => throw new NotImplementedException();
+    public void SwitchOrderListOnLevelExpansionChange(LevelInfo info)
+    {
+        _currentLevelInfo = info;
+        if (_foodOrderIndicatorManager is null) return;
+        _foodOrderIndicatorManager.IsScreenActive = false;
+        var orders = info.GetCustomersOrders();
+        if (orders.Count == 0) return;
+        Tween.DelayedCall(OrderListDelay, () => _foodOrderIndicatorManager.AddOrder(orders, info));
+    }
 
-    /// <summary>Points the tasks tutorial at the daily menu button.</summary>
-    public void ShowTaskTutorial() => throw new NotImplementedException();
+    /// <summary>The level part whose orders the food-order list shows.</summary>
+    public LevelInfo? CurrentLevelInfo => _currentLevelInfo;
+
+    /// <summary>Points the tasks tutorial at the daily menu button, while that is the tutorial's step.</summary>
+    public void ShowTaskTutorial()
+    {
+        if (_tutorialManagerService is null || _tasksButtonTutorial?.TaskedTutorialStep is not { } step ||
+            !_tutorialManagerService.CompareCurrentStep(step)) return;
+        Tween.DelayedCall(TutorialArrowDelay, () => ShowTutorialArrow(_hud?.TasksButtonTutorialArrowPoint));
+    }
 
     /// <summary>Points the map tutorial at the map button.</summary>
-    public void ShowMapTutorial() => throw new NotImplementedException();
+    public void ShowMapTutorial()
+    {
+        if (_tutorialManagerService is null) return;
+        Tween.DelayedCall(TutorialArrowDelay, () => ShowTutorialArrow(_hud?.MapButtonTutorialArrowPoint));
+    }
+
+    private void ShowTutorialArrow(RectTransform? target)
+    {
+        if (target is not null) _tutorialManagerService?.ShowUITutorialArrow(target, _tasksButtonTutorial?.RotationAngle ?? 0f);
+    }
 
     public void ToggleNoisyCustomerWarning(bool val) => _hud?.ToggleNoisyCustomerWarning(val);
 

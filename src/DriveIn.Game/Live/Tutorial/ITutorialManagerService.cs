@@ -1,4 +1,5 @@
 using DriveIn.Engine.Core;
+using DriveIn.Engine.UI;
 using DriveIn.Framework.Container;
 using DriveIn.Level.Customers;
 
@@ -30,4 +31,7 @@ public interface ITutorialManagerService : IService
     void HideAdditionalArrows(TaskedTutorialStep step);
 
     void ShowUIText(string text);
+
+    /// <summary>The on-screen arrow at a HUD element, turned by <paramref name="arrowRotationAngle"/> degrees.</summary>
+    void ShowUITutorialArrow(RectTransform target, float arrowRotationAngle);
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using DriveIn.Engine.Core;
+using DriveIn.Engine.UI;
 
 namespace DriveIn.Stations.Money;
 
@@ -9,5 +10,11 @@ public sealed class FloatingLevelUpText : Behaviour
     [Authored] internal Vector2 _movementDirection = new(0f, 2f);
     [Authored] internal float _time = 1f;
 
-    public void Toggle() => throw new NotImplementedException();
+    private FloatingLabel? _label;
+
+    public void Toggle() => Label.Show(GetComponent<RectTransform>(), GetComponent<CanvasGroup>(), _movementDirection, _time);
+
+    protected internal override void Awake() => Label.Created(GetComponent<RectTransform>(), GetComponent<CanvasGroup>());
+
+    private FloatingLabel Label => _label ??= new FloatingLabel(GameObject);
 }

@@ -151,7 +151,7 @@ public abstract class UnlockableLevelObject : LevelObject
         IndicationService = indicationService;
         _tesselContainer = tesselContainer;
         _rewardCaseService = rewardCaseService;
-        _analyticsService = tesselContainer?.Single<IAnalyticsService>();
+        _analyticsService = tesselContainer?.Singletons.GetValueOrDefault(typeof(IAnalyticsService)) as IAnalyticsService;
     }
 
     public void SetupHelperManager(HelperManager? helperManager) => HelperManager = helperManager;
