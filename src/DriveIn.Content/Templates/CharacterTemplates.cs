@@ -7,11 +7,13 @@ using DriveIn.Engine.Core;
 using DriveIn.Engine.Mathematics;
 using DriveIn.Engine.Physics;
 using DriveIn.Engine.Rendering;
+using DriveIn.Engine.UI;
 using DriveIn.Framework.Container;
 using DriveIn.Framework.Player;
 using DriveIn.Framework.States;
 using DriveIn.Level.Film;
 using DriveIn.Level.Parking;
+using DriveIn.Stations.Money;
 using DriveIn.Stations.Upgrades;
 
 namespace DriveIn.Content.Templates;
@@ -85,6 +87,8 @@ public static class CharacterTemplates
         repairer._expForRepairs = ExpForRepairs;
         repairer._baseRepairTime = RepairSeconds;
 
+        player._floatingLevelUpText = LevelUpLabel(root.Transform);
+
         var injector = root.AddComponent<MonoDependencyInjector>();
         injector.ObjectsToConstruct = [player, movement, cleaner, repairer];
         return root;
@@ -122,6 +126,22 @@ public static class CharacterTemplates
         Part(head, "Hair", Shape.Sphere, new Vector3(0f, 0.25f, -0.05f), new Vector3(0.46f, 0.3f, 0.4f), Hair);
         Part(head, "Cap", Shape.Cylinder, new Vector3(0f, 0.37f, 0f), new Vector3(0.46f, 0.12f, 0.46f), Cap);
         Part(head, "Brim", Shape.Box, new Vector3(0f, 0.33f, 0.22f), new Vector3(0.36f, 0.04f, 0.22f), Brim);
+    }
+
+    /// <summary>"LEVEL UP!" over the player's head, rising and fading for a moment at each new level.</summary>
+    private static FloatingLevelUpText LevelUpLabel(Transform root)
+    {
+        var board = WorldUi.Billboard(root, "Level Up", new Vector3(0f, 2.4f, 0f), new Vector2(300f, 220f));
+        var rect = RectTransform.Create("Label", board);
+        rect.SizeDelta = new Vector2(300f, 70f);
+        rect.AnchoredPosition = new Vector2(0f, -60f);
+        rect.GameObject.AddComponent<CanvasGroup>();
+        var label = WorldUi.Label(rect, "Text", 48f, Shirt, content: "LEVEL UP!");
+        label.ShadowColor = WorldUi.Ink;
+        var text = rect.GameObject.AddComponent<FloatingLevelUpText>();
+        text._movementDirection = new Vector2(0f, 90f);
+        text._time = 1.2f;
+        return text;
     }
 
     private static Transform Leg(Transform model, string name, float x)
