@@ -75,19 +75,29 @@ public class ShowWindowTests
                 }
             }
 
+            var watchSpot = part._carParkings[0].Transform.Position + new System.Numerics.Vector3(1.7f, 0f, 6.4f);
+            var screen = part._filmScreen!;
             var showSeen = 0f;
             void Watch()
             {
-                // Ten seconds in, well past the intro logo: the movie itself on the screen beyond the parked cars.
+                // Well past the intro logo, from the front lane: the movie itself on the screen beyond the parked cars.
                 if (part.State == LevelState.showing) showSeen += host.FrameTime;
                 else showSeen = 0f;
-                if (showSeen >= 10f) Shoot("show-movie-playing");
+                var watching = System.Numerics.Vector3.Distance(player.Position, watchSpot) < 1f;
+                if (showSeen >= 4f && watching && !screen.IsBroken) Shoot("show-movie-playing");
                 if (second.ParkingState == CarParkingState.available && second.CurrentCost > 0 && second.CurrentCost <= second.Cost / 2) Shoot("show-plaque-half-paid");
             }
             player.Frame += Watch;
 
             Assert.True(run.Buy(part._carParkings[0]));
-            var record = run.PlayShow(part, stand, whileShowing: () => player.WalkTo(part._carParkings[0].Transform.Position + new System.Numerics.Vector3(1.7f, 0f, 6.4f), within: 0.5f, maxSeconds: 9f));
+            var projector = part._filmProjector!;
+            var record = run.PlayShow(part, stand, whileShowing: () =>
+            {
+                // A projector that breaks, three seconds in, is mended first; then the player goes to watch.
+                player.Wait(3.3f);
+                if (projector.IsBroken) player.WaitUntil(() => !projector.IsBroken, 5f);
+                player.WalkTo(watchSpot, within: 0.5f, maxSeconds: 8f);
+            });
             _output.WriteLine(record.ToString());
             // Back to the pad to see the pile before stepping on it.
             var pad = part._moneyCollectorPlace!;
