@@ -71,4 +71,41 @@ public class GameLoopControllerTests
         Assert.True(f.RunUntil(LevelState.waiting));
         Assert.False(loop.GetPartsStateNotWaiting());
     }
+
+    [Fact]
+    public void The_developer_panel_adds_1000_money_and_1000_experience_to_the_cinema()
+    {
+        var (f, _, loop) = Cinema(playerLevel: 0);
+        using var __ = f;
+        var panel = new PanelButtons();
+        var before = f.Lot.Wallet.GetMoney();
+        loop.Construct(null!, f.Lot.Save, f.Lot.Experience, f.Lot.Effects, panel, f.Lot.Wallet, null!, null!, null!, null!,
+            null!, null!, null!, null!);
+
+        panel.Press();
+
+        Assert.Equal(before + 1000, f.Lot.Wallet.GetMoney());
+        Assert.Equal([(1000, RecordingExperience.CinemaId)], f.Lot.Experience.Credits);
+    }
+
+    private sealed class PanelButtons : DriveIn.Framework.Debug.IDebugSystem
+    {
+        public event Action? OnPreviousLevelPressed { add { } remove { } }
+        public event Action? OnNextLevelPressed { add { } remove { } }
+        public event Action? OnRestartPressed { add { } remove { } }
+        public event Action? OnResetPressed { add { } remove { } }
+        public event Action? OnAddMoneyPressed;
+        public event Action? OnAddExpPressed;
+        public event Action? OnSkipDayPressed { add { } remove { } }
+        public event Action? OnUIHide { add { } remove { } }
+        public event Action? OnSkipTutorial { add { } remove { } }
+
+        public DriveIn.Framework.Debug.DebugSlider? GetSlider(int index) => null;
+
+        public void Press()
+        {
+            OnAddMoneyPressed?.Invoke();
+            OnAddExpPressed?.Invoke();
+        }
+    }
 }

@@ -85,4 +85,27 @@ public class LevelInfoTests
         dirty.SetClean();
         Assert.Equal(LevelState.waitingForMovie, f.Part.State);
     }
+
+    [Fact]
+    public void A_golden_show_opens_every_place_not_bought_for_once_and_shows_the_rows_until_it_ends()
+    {
+        using var f = new PartFixture(places: 3, unlocked: 1, playerLevel: 0);
+        var rows = Enumerable.Range(1, 2).Select(level =>
+        {
+            var row = new DriveIn.Engine.Core.GameObject($"row {level}").AddComponent<LevelLockedObject>();
+            row._requiredLevelToDisplay = level;
+            row.CheckAndToggle(0, true);
+            return row;
+        }).ToList();
+        f.Part._parkingRows = rows;
+
+        f.Part.UnlockAllParkingsTemporarily();
+        Assert.Equal(3, f.Part.GetNumberOfUnlockedParkings());
+        Assert.All(rows, row => Assert.True(row.GameObject.ActiveSelf && row.IgnoreChecking));
+
+        f.Part.LockAllTemporarilyUnlockedParkings();
+        Assert.True(rows[0].GameObject.ActiveSelf);
+        Assert.False(rows[1].GameObject.ActiveSelf);
+        Assert.All(rows, row => Assert.False(row.IgnoreChecking));
+    }
 }
