@@ -59,4 +59,25 @@ public class BuyingParkingTests
         Assert.Equal(20, place.CurrentCost);
         Assert.Single(lot.Host.Logs.Entries, e => e.Level == DriveIn.Engine.Diagnostics.LogLevel.Warning && e.Message.Contains(place.ID));
     }
+
+    [Theory]
+    [InlineData(2, true, true, 0)]
+    [InlineData(2, false, false, 0)]
+    [InlineData(3, true, false, 1)]
+    public void Buying_the_second_place_during_the_cleaning_lesson_leaves_it_dirty_and_the_third_asks_for_a_review(
+        int number, bool lesson, bool dirty, int reviews)
+    {
+        var cleanLesson = new DriveIn.Live.Tutorial.TaskedTutorialStep { _id = "clean_place" };
+        var tutorial = new LessonTutorial { Current = lesson ? cleanLesson : null };
+        using var lot = new TestLot(places: 3, unlocked: number - 1, playerLevel: 5, tutorial: tutorial,
+            beforeInitialize: l => l.Road.Places.ForEach(p => p.cleanPlaceStep = cleanLesson));
+        var place = lot.Place(number - 1);
+        lot.Wallet.ChangeMoney(20, false);
+
+        lot.WalkInto(place);
+        Assert.True(lot.Host.RunUntil(() => place.IsUnlocked, 3f));
+
+        Assert.Equal(dirty ? CarParkingState.dirty : CarParkingState.free, place.ParkingState);
+        Assert.Equal(reviews, lot.RateUs.Purchases);
+    }
 }

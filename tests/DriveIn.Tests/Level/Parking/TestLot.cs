@@ -25,8 +25,9 @@ internal sealed class TestLot : IDisposable
 {
     /// <param name="asPart">The places belong to a real level part, which sets them up and runs the show cycle.</param>
     public TestLot(int places = 3, int unlocked = 3, int playerLevel = 0, int cost = 20, Action<TestLot>? beforeInitialize = null,
-        bool asPart = false)
+        bool asPart = false, LessonTutorial? tutorial = null)
     {
+        Tutorial = tutorial;
         Road = new TestRoad(places);
         Container.RegisterSingle<ITesselContainer>(Container);
         Container.RegisterSingle<ISaveDataService>(Save);
@@ -34,6 +35,7 @@ internal sealed class TestLot : IDisposable
         Container.RegisterSingle<IPlayerExperienceService>(Experience);
         Container.RegisterSingle<IEffectsService>(Effects);
         Container.RegisterSingle<IJoystickService>(Joystick);
+        if (Tutorial is not null) Container.RegisterSingle<DriveIn.Live.Tutorial.ITutorialManagerService>(Tutorial);
         var camera = new GameObject("Main Camera").AddComponent<Camera>();
         var cameras = new GameObject("Cameras").AddComponent<MainCameraService>();
         cameras._mainCamera = camera;
@@ -71,7 +73,7 @@ internal sealed class TestLot : IDisposable
         {
             foreach (var place in Road.Places)
             {
-                place.Initialize(null!, Skins, null!, Save.GetTargetParkingUnlocked(place.ID), (amount, at) => Payments.Add((amount, at)),
+                place.Initialize(null!, Skins, RateUs, Save.GetTargetParkingUnlocked(place.ID), (amount, at) => Payments.Add((amount, at)),
                     () => Arrivals++, customer => Calmed.Add(customer), () => Cleanups++);
             }
         }
@@ -102,6 +104,11 @@ internal sealed class TestLot : IDisposable
     public ScriptedJoystick Joystick { get; } = new();
 
     public TestSkins Skins { get; } = new();
+
+    public CountingRateUs RateUs { get; } = new();
+
+    /// <summary>The tutorial, when the test plays one; none means the tutorial is over.</summary>
+    public LessonTutorial? Tutorial { get; }
 
     public PlayerController Player { get; }
 
