@@ -108,4 +108,38 @@ public class GameLoopControllerTests
             OnAddExpPressed?.Invoke();
         }
     }
+
+#if DEBUG
+    [Fact]
+    public void In_a_developer_build_the_C_key_finishes_the_current_short_task()
+    {
+        var (f, _, loop) = Cinema(playerLevel: 0);
+        using var __ = f;
+        var tasks = new CountingTasks();
+        loop.Construct(null!, f.Lot.Save, f.Lot.Experience, f.Lot.Effects, null!, f.Lot.Wallet, null!, tasks, null!, null!,
+            null!, null!, null!, null!);
+        f.Host.Input.SetKey(DriveIn.Engine.Controls.Key.C, true);
+        f.Host.Step();
+        f.Host.Input.SetKey(DriveIn.Engine.Controls.Key.C, false);
+        f.Host.Frames(3);
+        Assert.Equal(1, tasks.Completed);
+    }
+
+    private sealed class CountingTasks : DriveIn.Live.ShortTasks.IShortTaskService
+    {
+        public int Completed { get; private set; }
+
+        public int CurrentProgress => 0;
+
+        public void CheckTrigger(DriveIn.Live.ShortTasks.ShortTaskTrigger trigger)
+        {
+        }
+
+        public void CheckTrigger(DriveIn.Live.ShortTasks.ShortTaskTrigger shortTaskTrigger, int summaryValue)
+        {
+        }
+
+        public void CompleteCurrentTask() => Completed++;
+    }
+#endif
 }
