@@ -83,15 +83,29 @@ public static class CharacterTemplates
         reels._reelHoldingPlace = Shapes.Group(root.Transform, "ReelHold", new Vector3(0f, 1.25f, 0.5f));
         reels._tapeHoldingPlace = Shapes.Group(rig.LeftArm!, "TapeHold", new Vector3(0f, -0.6f, 0.08f));
         player._reelHolder = reels;
+        player._floatingLevelUpText = LevelUpLabel(root.Transform);
         var repairer = root.AddComponent<PlayerCameraRepairer>();
         repairer._expForRepairs = ExpForRepairs;
         repairer._baseRepairTime = RepairSeconds;
 
-        player._floatingLevelUpText = LevelUpLabel(root.Transform);
-
         var injector = root.AddComponent<MonoDependencyInjector>();
         injector.ObjectsToConstruct = [player, movement, cleaner, repairer];
         return root;
+    }
+
+    // "Level up!" rising over the head at a level-up; hidden until then.
+    private static FloatingLevelUpText LevelUpLabel(Transform root)
+    {
+        var board = WorldUi.Billboard(root, "LevelUp", new Vector3(0f, 2.4f, 0f), new Vector2(320f, 90f));
+        var rect = RectTransform.Create("Label", board);
+        rect.SizeDelta = new Vector2(320f, 90f);
+        rect.GameObject.AddComponent<CanvasGroup>();
+        var text = WorldUi.Label(rect, "Text", 52f, WorldUi.Plaque, content: "Level up!");
+        text.ShadowColor = WorldUi.Ink;
+        var label = rect.GameObject.AddComponent<FloatingLevelUpText>();
+        // Canvas units are centimetres: the label rises most of a metre.
+        label._movementDirection = new Vector2(0f, 80f);
+        return label;
     }
 
     /// <summary>The figure, about 1.8 m tall, its limbs on pivots at the hips and shoulders.</summary>
@@ -126,22 +140,6 @@ public static class CharacterTemplates
         Part(head, "Hair", Shape.Sphere, new Vector3(0f, 0.25f, -0.05f), new Vector3(0.46f, 0.3f, 0.4f), Hair);
         Part(head, "Cap", Shape.Cylinder, new Vector3(0f, 0.37f, 0f), new Vector3(0.46f, 0.12f, 0.46f), Cap);
         Part(head, "Brim", Shape.Box, new Vector3(0f, 0.33f, 0.22f), new Vector3(0.36f, 0.04f, 0.22f), Brim);
-    }
-
-    /// <summary>"LEVEL UP!" over the player's head, rising and fading for a moment at each new level.</summary>
-    private static FloatingLevelUpText LevelUpLabel(Transform root)
-    {
-        var board = WorldUi.Billboard(root, "Level Up", new Vector3(0f, 2.4f, 0f), new Vector2(300f, 220f));
-        var rect = RectTransform.Create("Label", board);
-        rect.SizeDelta = new Vector2(300f, 70f);
-        rect.AnchoredPosition = new Vector2(0f, -60f);
-        rect.GameObject.AddComponent<CanvasGroup>();
-        var label = WorldUi.Label(rect, "Text", 48f, Shirt, content: "LEVEL UP!");
-        label.ShadowColor = WorldUi.Ink;
-        var text = rect.GameObject.AddComponent<FloatingLevelUpText>();
-        text._movementDirection = new Vector2(0f, 90f);
-        text._time = 1.2f;
-        return text;
     }
 
     private static Transform Leg(Transform model, string name, float x)

@@ -1,3 +1,4 @@
+using DriveIn.Engine.Controls;
 using DriveIn.Level.Customers;
 using DriveIn.Level.Parking;
 using DriveIn.Level.Parts;
@@ -85,4 +86,40 @@ public class LevelInfoTests
         dirty.SetClean();
         Assert.Equal(LevelState.waitingForMovie, f.Part.State);
     }
+
+    [Fact]
+    public void A_golden_show_opens_every_place_not_bought_for_once_and_shows_the_rows_until_it_ends()
+    {
+        using var f = new PartFixture(places: 3, unlocked: 1, playerLevel: 0);
+        var rows = Enumerable.Range(1, 2).Select(level =>
+        {
+            var row = new DriveIn.Engine.Core.GameObject($"row {level}").AddComponent<LevelLockedObject>();
+            row._requiredLevelToDisplay = level;
+            row.CheckAndToggle(0, true);
+            return row;
+        }).ToList();
+        f.Part._parkingRows = rows;
+
+        f.Part.UnlockAllParkingsTemporarily();
+        Assert.Equal(3, f.Part.GetNumberOfUnlockedParkings());
+        Assert.All(rows, row => Assert.True(row.GameObject.ActiveSelf && row.IgnoreChecking));
+
+        f.Part.LockAllTemporarilyUnlockedParkings();
+        Assert.True(rows[0].GameObject.ActiveSelf);
+        Assert.False(rows[1].GameObject.ActiveSelf);
+        Assert.All(rows, row => Assert.False(row.IgnoreChecking));
+    }
+
+#if DEBUG
+    [Fact]
+    public void In_a_developer_build_the_G_key_breaks_the_projector_at_once()
+    {
+        using var f = new PartFixture(places: 1, unlocked: 1);
+        f.Host.Input.SetKey(Key.G, true);
+        f.Host.Step();
+        f.Host.Input.SetKey(Key.G, false);
+        f.Host.Step();
+        Assert.True(f.Projector.IsBroken);
+    }
+#endif
 }
