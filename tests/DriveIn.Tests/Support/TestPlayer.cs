@@ -2,23 +2,14 @@ using System.Numerics;
 using DriveIn.Engine.Core;
 using DriveIn.Engine.Physics;
 using DriveIn.Framework.Player;
+using DriveIn.Tests.Framework.Player;
 
 namespace DriveIn.Tests.Support;
 
-/// <summary>A player body on the "Player" layer whose joystick the test holds: it stands still until told to move.</summary>
+/// <summary>A bare player body on the "Player" layer whose joystick the test holds: it stands still until steered.</summary>
 internal sealed class TestPlayer
 {
-    private sealed class Stick : IJoystickService
-    {
-        public event Action? OnInputStart;
-        public event Action? OnInputStop;
-
-        public Vector2 Direction { get; set; }
-
-        public void Touch() => (Direction == Vector2.Zero ? OnInputStop : OnInputStart)?.Invoke();
-    }
-
-    private readonly Stick _stick = new();
+    private readonly ScriptedJoystick _joystick = new();
 
     public TestPlayer(Vector3 position)
     {
@@ -26,24 +17,14 @@ internal sealed class TestPlayer
         Object.Transform.Position = position;
         Object.AddComponent<CapsuleCollider>().Radius = 0.3f;
         Object.AddComponent<Rigidbody>().IsKinematic = true;
-        Movement = Object.AddComponent<PlayerMovement>();
-        Movement.Construct(_stick, null!);
-        Controller = Object.AddComponent<PlayerController>();
-        Controller._playerMovement = Movement;
+        var movement = Object.AddComponent<PlayerMovement>();
+        movement.Construct(_joystick, null!);
     }
 
     public GameObject Object { get; }
 
-    public PlayerMovement Movement { get; }
-
-    public PlayerController Controller { get; }
-
-    /// <summary>Pushes the stick (the body is not walked: the joystick alone tells moving from standing).</summary>
-    public void Steer(Vector2 direction)
-    {
-        _stick.Direction = direction;
-        _stick.Touch();
-    }
+    /// <summary>Pushes the stick; only the joystick tells moving from standing, the body stays where it is put.</summary>
+    public void Steer(Vector2 direction) => _joystick.Direction = direction;
 
     public void StandStill() => Steer(Vector2.Zero);
 

@@ -160,6 +160,7 @@ public sealed class MoneyCollectorPlace : Behaviour
     public void CollectMoney(GameObject player)
     {
         _moneyGiven = true;
+        _isCollecting = true;
         _audioPlayer?.Play(AudioDataType.MoneyPickup);
         Run(AnimateMoneyToPlayer(player));
         Tween.DelayedCall(_hideDoubleMoneyButtonDelay, _hideOffer, unscaled: true);
@@ -208,7 +209,6 @@ public sealed class MoneyCollectorPlace : Behaviour
     /// <summary>The coins jump up off the pad, then fly one after another into the player; the wallet gets the sum at the end.</summary>
     public IEnumerator AnimateMoneyToPlayer(GameObject player)
     {
-        _isCollecting = true;
         var padHeight = Transform.Position.Y;
         var count = _moneyPieces.Count;
         _jumpTargets.Clear();

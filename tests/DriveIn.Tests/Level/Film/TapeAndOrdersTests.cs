@@ -32,7 +32,7 @@ public class TapeAndOrdersTests
         part._customerBehaviourTable!._customerFoodOrderChance = 100;
         TestPart.PickMovie(lot, 1);
 
-        var hands = lot.Player.GameObject.AddComponent<ReelHolder>();
+        var hands = lot.Player.GameObject.GetComponent<ReelHolder>() ?? lot.Player.GameObject.AddComponent<ReelHolder>();
         hands.PickupReel(new GameObject("Reel").AddComponent<FilmReelObject>());
         lot.Player.Transform.Position = ConnectorPosition;
         Assert.True(lot.Host.RunUntil(() => part.State == LevelState.waiting, 30f), $"the part is still {part.State}");

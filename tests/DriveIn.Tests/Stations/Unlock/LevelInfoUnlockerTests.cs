@@ -10,6 +10,7 @@ using DriveIn.Platform.Analytics;
 using DriveIn.Progress.Economy;
 using DriveIn.Progress.Save;
 using DriveIn.Stations.Unlock;
+using DriveIn.Tests.Level.Parking;
 using DriveIn.Tests.Support;
 
 namespace DriveIn.Tests.Stations.Unlock;
@@ -32,7 +33,7 @@ public class LevelInfoUnlockerTests
             Save = new SaveDataService();
             if (progressFile is null) Save.ChangeMoney(balance);
             Wallet = new WalletService(Save, null, null, null, null);
-            Experience = new TestExperience { Level = playerLevel };
+            Experience = new RecordingExperience { Level = playerLevel };
             var container = new TesselContainer();
             container.RegisterSingle<IAnalyticsService>(typeof(LogAnalyticsService));
 
@@ -65,7 +66,7 @@ public class LevelInfoUnlockerTests
 
         public WalletService Wallet { get; }
 
-        public TestExperience Experience { get; }
+        public RecordingExperience Experience { get; }
 
         public LevelInfo Part { get; }
 
@@ -127,7 +128,7 @@ public class LevelInfoUnlockerTests
         Assert.Equal(LevelInfoUnlockerState.bought, f.Gate.State);
         Assert.True(f.Part.GameObject.ActiveSelf);
         Assert.Equal(LevelState.waitingForMovie, f.Part.State);
-        Assert.Equal([(3, TestExperience.CinemaId)], f.Experience.Gains);
+        Assert.Equal([(3, RecordingExperience.CinemaId)], f.Experience.Credits);
         Assert.True(f.Host.Logs.Contains("Analytics event Zone_unlocked: LevelID=part0, ZoneID=gate"));
     }
 
