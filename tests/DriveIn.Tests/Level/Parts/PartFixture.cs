@@ -31,7 +31,8 @@ internal sealed class PartFixture : IDisposable
     public const string MovieId = "love_1";
 
     public PartFixture(int places = 6, int unlocked = 5, int movieCustomers = 8, bool reverseRelease = false,
-        CustomerBehaviourTable? behaviour = null, int playerLevel = 0, int? partPlaces = null)
+        CustomerBehaviourTable? behaviour = null, int playerLevel = 0, int? partPlaces = null,
+        Action<PartFixture>? author = null)
     {
         Lot = new TestLot(places, unlocked, playerLevel);
         var container = Lot.Container;
@@ -77,6 +78,8 @@ internal sealed class PartFixture : IDisposable
         booth.AddComponent<BoxCollider>().IsTrigger = true;
         Projector = booth.AddComponent<FilmProjector>();
         Part._filmProjector = Projector;
+        // A test may add objects to the part (and inject them) before it starts.
+        author?.Invoke(this);
         container.Inject(Projector);
         container.Inject(Catalogue);
         container.Inject(Part);
