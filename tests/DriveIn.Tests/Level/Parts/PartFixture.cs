@@ -46,7 +46,7 @@ internal sealed class PartFixture : IDisposable
         var balance = new FixedResources(new() { ["ScriptableObjects/MoneyBalanceInfo"] = new MoneyBalanceInfoTable() });
         container.RegisterSingle<IMoneyBalanceService>(new MoneyBalanceService(balance, Lot.Wallet));
         container.RegisterSingle<MovieInfoScreenControllerService>(new GameObject("Movie Screen").AddComponent<MovieInfoScreenControllerService>());
-        var carPool = new ObjectPoolData { Prefab = TestCars.Template(), StartSize = 0 };
+        var carPool = new ObjectPoolData { Prefab = Lot.Road.CarTemplate, StartSize = 0 };
         var pools = new ObjectPoolService(new PoolResources(carPool), container);
         pools.LoadPools();
         container.RegisterSingle<ObjectPoolService>(pools);
