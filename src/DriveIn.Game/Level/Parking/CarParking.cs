@@ -205,15 +205,17 @@ public sealed class CarParking : UnlockableLevelObject
         switch (_carParkingState)
         {
             case CarParkingState.dirty:
-                if (visitor.Layer != LayerNames.Player || _currentCleaner is not null) return;
+                var cleaner = visitor.GetComponent<ParkingCleaner>();
+                if (visitor.Layer != LayerNames.Player || (_currentCleaner is not null && _currentCleaner != cleaner)) return;
                 // A player who walks in carrying food drops it: sweeping takes both hands.
                 if (visitor.GetComponent<PlayerMovement>() is not null && visitor.GetComponent<FoodWaiter>() is { } carrier && carrier.HasFood())
                     carrier.DumpFood();
-                if (visitor.GetComponent<ParkingCleaner>() is { } cleaner)
-                {
-                    _currentCleaner = cleaner;
-                    cleaner.StartCleaning(this);
-                }
+                if (cleaner is null) break;
+                // Stepping from one place into the next, the broom goes with the player: the place left behind
+                // loses its sweep as if walked away from, rather than keeping a cleaner who never comes back.
+                if (cleaner.TargetCarParking is { } previous && previous != this) previous.LoseCleaner();
+                _currentCleaner = cleaner;
+                cleaner.StartCleaning(this);
                 break;
             case CarParkingState.occupied:
                 if (_currentCustomerController is null) return;
@@ -240,13 +242,19 @@ public sealed class CarParking : UnlockableLevelObject
         }
         if (_carParkingState == CarParkingState.dirty && other.GameObject.Layer == LayerNames.Player
             && other.GameObject.GetComponent<ParkingCleaner>() is { } cleaner && cleaner == _currentCleaner)
-        {
-            cleaner.StopCleaning();
-            if (_dirtyFillImage is not null) _dirtyFillImage.FillAmount = 0f;
-            _carParkingDirtyEffect?.ResetProgress();
-            _currentCleaner = null;
-            HelperManager?.AddParkingToCleaningQueue(this);
-        }
+            LoseCleaner();
+    }
+
+    /// <summary>The cleaner walked off: the sweep stops, the fill empties, the dirt grows back and helpers may take the place.</summary>
+    private void LoseCleaner()
+    {
+        var cleaner = _currentCleaner;
+        if (cleaner is null) return;
+        if (cleaner.TargetCarParking == this) cleaner.StopCleaning();
+        if (_dirtyFillImage is not null) _dirtyFillImage.FillAmount = 0f;
+        _carParkingDirtyEffect?.ResetProgress();
+        _currentCleaner = null;
+        HelperManager?.AddParkingToCleaningQueue(this);
     }
 
     // ---- The customer ----

@@ -64,6 +64,30 @@ public class SweepingTests
     }
 
     [Fact]
+    public void Stepping_from_one_dirty_place_into_the_next_takes_the_broom_along_and_the_first_can_be_swept_later()
+    {
+        using var lot = new TestLot();
+        var first = Dirty(lot, 0);
+        var second = Dirty(lot, 1);
+        // Volumes wide enough to meet between the bays, so the player can stand in both at once.
+        foreach (var place in new[] { first, second }) place._boxCollider!.Size = new Vector3(4.2f, 2f, 5.5f);
+        var cleaner = lot.Player.ParkingCleaner!;
+        lot.WalkInto(first);
+        lot.Host.Run(1f);
+
+        lot.Player.Transform.Position = (first.Transform.Position + second.Transform.Position) * 0.5f + new Vector3(0f, 0f, -2.4f);
+        lot.Host.Step();
+        Assert.Same(second, cleaner.TargetCarParking);
+        Assert.Equal(0f, first._dirtyFillImage!.FillAmount);
+        lot.WalkInto(second);
+        Assert.True(cleaner.IsCleaning, "leaving the first place does not stop the sweep of the second");
+        Assert.True(lot.Host.RunUntil(() => second.ParkingState == CarParkingState.free, 5.5f));
+
+        lot.WalkInto(first);
+        Assert.True(lot.Host.RunUntil(() => first.ParkingState == CarParkingState.free, 5.5f), "the first place takes the broom again");
+    }
+
+    [Fact]
     public void At_half_way_through_three_pieces_the_first_is_gone_and_the_second_half_shrunk()
     {
         using var lot = new TestLot();
@@ -119,9 +143,9 @@ public class SweepingTests
         Assert.True(lot.Player.ParkingCleaner!.IsCleaning);
     }
 
-    private static CarParking Dirty(TestLot lot)
+    private static CarParking Dirty(TestLot lot, int index = 0)
     {
-        var place = lot.Place(0);
+        var place = lot.Place(index);
         lot.Park(place, new Dictionary<FoodType, int> { [Popcorn] = 1 });
         place.ReleaseCustomerToExit();
         Assert.Equal(CarParkingState.dirty, place.ParkingState);
