@@ -74,6 +74,7 @@ public sealed class CarParking : UnlockableLevelObject
     private float _savedCarY;
     private bool _isTemporaryUnlocked;
     private readonly Dictionary<GameObject, (Vector3 Position, Vector3 Scale)> _restPoses = new();
+    private readonly List<Collider> _playersInside = new();
 
     public CarParking()
     {
@@ -196,6 +197,7 @@ public sealed class CarParking : UnlockableLevelObject
 
     protected internal override void OnTriggerEnter(Collider other)
     {
+        if (other.GameObject.Layer == LayerNames.Player) _playersInside.Add(other);
         if (!IsUnlocked && _carParkingState == CarParkingState.available)
         {
             base.OnTriggerEnter(other);
@@ -205,17 +207,7 @@ public sealed class CarParking : UnlockableLevelObject
         switch (_carParkingState)
         {
             case CarParkingState.dirty:
-                var cleaner = visitor.GetComponent<ParkingCleaner>();
-                if (visitor.Layer != LayerNames.Player || (_currentCleaner is not null && _currentCleaner != cleaner)) return;
-                // A player who walks in carrying food drops it: sweeping takes both hands.
-                if (visitor.GetComponent<PlayerMovement>() is not null && visitor.GetComponent<FoodWaiter>() is { } carrier && carrier.HasFood())
-                    carrier.DumpFood();
-                if (cleaner is null) break;
-                // Stepping from one place into the next, the broom goes with the player: the place left behind
-                // loses its sweep as if walked away from, rather than keeping a cleaner who never comes back.
-                if (cleaner.TargetCarParking is { } previous && previous != this) previous.LoseCleaner();
-                _currentCleaner = cleaner;
-                cleaner.StartCleaning(this);
+                TryStartSweep(visitor);
                 break;
             case CarParkingState.occupied:
                 if (_currentCustomerController is null) return;
@@ -235,6 +227,7 @@ public sealed class CarParking : UnlockableLevelObject
 
     protected internal override void OnTriggerExit(Collider other)
     {
+        _playersInside.Remove(other);
         if (!IsUnlocked)
         {
             base.OnTriggerExit(other);
@@ -243,6 +236,22 @@ public sealed class CarParking : UnlockableLevelObject
         if (_carParkingState == CarParkingState.dirty && other.GameObject.Layer == LayerNames.Player
             && other.GameObject.GetComponent<ParkingCleaner>() is { } cleaner && cleaner == _currentCleaner)
             LoseCleaner();
+    }
+
+    /// <summary>A player in the dirty place takes out the broom, unless another cleaner is at work here.</summary>
+    private void TryStartSweep(GameObject visitor)
+    {
+        var cleaner = visitor.GetComponent<ParkingCleaner>();
+        if (visitor.Layer != LayerNames.Player || (_currentCleaner is not null && _currentCleaner != cleaner)) return;
+        // A player who walks in carrying food drops it: sweeping takes both hands.
+        if (visitor.GetComponent<PlayerMovement>() is not null && visitor.GetComponent<FoodWaiter>() is { } carrier && carrier.HasFood())
+            carrier.DumpFood();
+        if (cleaner is null) return;
+        // Stepping from one place into the next, the broom goes with the player: the place left behind
+        // loses its sweep as if walked away from, rather than keeping a cleaner who never comes back.
+        if (cleaner.TargetCarParking is { } previous && previous != this) previous.LoseCleaner();
+        _currentCleaner = cleaner;
+        cleaner.StartCleaning(this);
     }
 
     /// <summary>The cleaner walked off: the sweep stops, the fill empties, the dirt grows back and helpers may take the place.</summary>
@@ -549,6 +558,9 @@ public sealed class CarParking : UnlockableLevelObject
         SetCleanUIState(0f);
         ShowReactionImage(_dirtyImage);
         HelperManager?.AddParkingToCleaningQueue(this);
+        // A player already standing here (waiting for the car to go, or just having bought the place) sweeps at
+        // once, as one who walked in would, instead of having to step off and on again.
+        for (var i = 0; i < _playersInside.Count && _currentCleaner is null; i++) TryStartSweep(_playersInside[i].GameObject);
     }
 
     /// <summary>Swept clean: the place is free again and the part hears of it.</summary>

@@ -34,6 +34,22 @@ public class SweepingTests
     }
 
     [Fact]
+    public void A_player_standing_in_the_place_as_its_car_leaves_sweeps_at_once()
+    {
+        using var lot = new TestLot();
+        var place = lot.Place(0);
+        lot.Park(place, new Dictionary<FoodType, int> { [Popcorn] = 1 });
+        lot.WalkInto(place);
+        Assert.False(lot.Player.ParkingCleaner!.IsCleaning);
+
+        place.ReleaseCustomerToExit();
+
+        Assert.Equal(CarParkingState.dirty, place.ParkingState);
+        Assert.Same(place, lot.Player.ParkingCleaner!.TargetCarParking);
+        Assert.True(lot.Host.RunUntil(() => place.ParkingState == CarParkingState.free, 5.5f));
+    }
+
+    [Fact]
     public void Walking_pauses_the_sweep_and_leaving_loses_it()
     {
         using var lot = new TestLot();
