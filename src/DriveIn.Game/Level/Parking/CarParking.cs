@@ -11,8 +11,8 @@ using DriveIn.Framework.Player;
 using DriveIn.Level.Customers;
 using DriveIn.Level.Parts;
 using DriveIn.Live.ShortTasks;
-using DriveIn.Platform.Haptics;
 using DriveIn.Live.Tutorial;
+using DriveIn.Platform.Haptics;
 using DriveIn.Progress.Breaks;
 using DriveIn.Stations.Food;
 using DriveIn.Stations.Money;
@@ -30,6 +30,8 @@ public sealed class CarParking : UnlockableLevelObject
 {
     private const string SecondParkingId = "parking2";
     private const string ThirdParkingId = "parking3";
+    // Stored progress of a one-off hint that has been shown but not completed yet.
+    private const int TutorialShown = 1;
     private const float FoodStepTime = 0.125f;
     private const float PaymentDelay = 0.5f;
     private const float OrderDisplayTime = 0.5f;
@@ -107,7 +109,7 @@ public sealed class CarParking : UnlockableLevelObject
             RestPose(image);
             image.SetActive(false);
         }
-        Deactivate(_carParkingDirtyEffect?.GameObject);
+        _carParkingDirtyEffect?.GameObject.SetActive(false);
         if (_boxCollider is not null) _defaultTriggerColliderSize = _boxCollider.Size;
         if (isUnlocked)
         {
@@ -494,7 +496,7 @@ public sealed class CarParking : UnlockableLevelObject
     /// <summary>Someone walked up to the noisy car: it calms down, and will pay its ticket after all.</summary>
     public void StopNoisyCustomerEvent()
     {
-        if (_onScreamingTutorial is not null && SaveDataService?.GetTriggeredTutorialProgress(_onScreamingTutorial) != TutorialCompleted)
+        if (_onScreamingTutorial is not null && SaveDataService?.GetTriggeredTutorialProgress(_onScreamingTutorial) != TutorialProgress.CompletedState)
             Tutorial.Service?.CompleteTriggeredTutorial(_onScreamingTutorial);
         IndicationService?.HideNoiseArrow(this);
         EffectsService?.CreateConfettiBlast(Transform.Position + Vector3.UnitY * ConfettiHeight);
@@ -520,20 +522,7 @@ public sealed class CarParking : UnlockableLevelObject
     }
 
     /// <summary>The angry sign shrinks away.</summary>
-    public void SetNotNoiseAngry()
-    {
-        var image = _angryImage?.GameObject;
-        if (image is null || !image.ActiveSelf) return;
-        var rest = RestPose(image);
-        var t = image.Transform;
-        t.KillTweens();
-        t.TweenScale(0f, OrderDisplayTime).Eased(Ease.OutSine).WhenDone(() =>
-        {
-            t.LocalPosition = rest.Position;
-            t.LocalScale = rest.Scale;
-            image.SetActive(false);
-        });
-    }
+    public void SetNotNoiseAngry() => ShrinkAway(_angryImage?.GameObject, OrderDisplayTime, Ease.OutSine);
 
     /// <summary>The show is over: the noise signs go, the customer stays noisy (it has paid nothing).</summary>
     public void AbortNoisyEventImage()
@@ -606,24 +595,9 @@ public sealed class CarParking : UnlockableLevelObject
     }
 
     /// <summary>Shrinks a shown image away, then puts it back as authored for the next time and hides it.</summary>
-    public void HideReactionImage(GameObject? image)
-    {
-        if (image is null || !image.ActiveSelf) return;
-        var rest = RestPose(image);
-        var t = image.Transform;
-        t.KillTweens();
-        t.TweenScale(0f, ReactionPopTime).Eased(Ease.InBack).WhenDone(() =>
-        {
-            t.LocalPosition = rest.Position;
-            t.LocalScale = rest.Scale;
-            image.SetActive(false);
-        });
-    }
+    public void HideReactionImage(GameObject? image) => ShrinkAway(image, ReactionPopTime, Ease.InBack);
 
     // ---- Helpers ----
-
-    private const int TutorialShown = 1;
-    private const int TutorialCompleted = 2;
 
     /// <summary>Experience is credited to the cinema, whose level it raises, whatever part of it earned it.</summary>
     private string ExperienceLevelId => PlayerExperienceService?.GetCurrentLevelID() ?? _levelExpasionId;
@@ -656,6 +630,20 @@ public sealed class CarParking : UnlockableLevelObject
         foreach (var part in _foodOrderParts) part.GameObject.SetActive(false);
     }
 
+    private void ShrinkAway(GameObject? image, float time, Ease ease)
+    {
+        if (image is null || !image.ActiveSelf) return;
+        var rest = RestPose(image);
+        var t = image.Transform;
+        t.KillTweens();
+        t.TweenScale(0f, time).Eased(ease).WhenDone(() =>
+        {
+            t.LocalPosition = rest.Position;
+            t.LocalScale = rest.Scale;
+            image.SetActive(false);
+        });
+    }
+
     /// <summary>
     /// An image's authored place and size, taken the first time it is shown or hidden: a pop or a shake cut short
     /// would otherwise leave it small or off its place for good.
@@ -669,6 +657,4 @@ public sealed class CarParking : UnlockableLevelObject
     }
 
     private static bool IsShown(GameObject? image) => image is not null && image.ActiveSelf;
-
-    private static void Deactivate(GameObject? obj) => obj?.SetActive(false);
 }
