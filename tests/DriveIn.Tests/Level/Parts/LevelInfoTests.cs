@@ -1,3 +1,4 @@
+using DriveIn.Engine.Controls;
 using DriveIn.Level.Customers;
 using DriveIn.Level.Parking;
 using DriveIn.Level.Parts;
@@ -108,4 +109,17 @@ public class LevelInfoTests
         Assert.False(rows[1].GameObject.ActiveSelf);
         Assert.All(rows, row => Assert.False(row.IgnoreChecking));
     }
+
+#if DEBUG
+    [Fact]
+    public void In_a_developer_build_the_G_key_breaks_the_projector_at_once()
+    {
+        using var f = new PartFixture(places: 1, unlocked: 1);
+        f.Host.Input.SetKey(Key.G, true);
+        f.Host.Step();
+        f.Host.Input.SetKey(Key.G, false);
+        f.Host.Step();
+        Assert.True(f.Projector.IsBroken);
+    }
+#endif
 }
