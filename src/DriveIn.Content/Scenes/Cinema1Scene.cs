@@ -15,7 +15,7 @@ public static class Cinema1Scene
         var injector = CinemaLevelBoot.Build();
         DriveInSet.BuildScene(scene);
         CameraRig.Build(scene, injector);
-        GameLoopRig.Build(scene, injector, playerSpawn: new Vector3(-6f, 0f, -3f));
+        GameLoopRig.Build(scene, injector, playerSpawn: new Vector3(-16f, 0f, -5.5f));
         HudRig.Build(scene, injector);
         SettingsRig.Build(injector);
     }

@@ -38,6 +38,10 @@ public static class CharacterTemplates
     private static readonly Color Brim = Color.FromBytes(198, 40, 40);
     private static readonly Color Nose = Color.FromBytes(226, 170, 128);
     private static readonly Color Eyes = Color.FromBytes(30, 30, 35);
+    private static readonly Color EyeWhite = Color.FromBytes(250, 250, 250);
+    private static readonly Color Cheek = Color.FromBytes(240, 130, 120);
+    private static readonly Color Mouth = Color.FromBytes(150, 50, 50);
+    private static readonly Color Hair = Color.FromBytes(90, 55, 30);
 
     public static void Register(World world) => world.Templates.Register(LevelInfoInitState.PlayerPath, BuildPlayer);
 
@@ -104,9 +108,18 @@ public static class CharacterTemplates
         var head = Shapes.Group(torso, "Head", new Vector3(0f, 0.76f, 0f));
         rig.Head = head;
         Part(head, "Face", Shape.Sphere, new Vector3(0f, 0.2f, 0f), new Vector3(0.44f), Skin);
-        Part(head, "LeftEye", Shape.Sphere, new Vector3(-0.08f, 0.24f, 0.19f), new Vector3(0.07f), Eyes);
-        Part(head, "RightEye", Shape.Sphere, new Vector3(0.08f, 0.24f, 0.19f), new Vector3(0.07f), Eyes);
-        Part(head, "Nose", Shape.Sphere, new Vector3(0f, 0.17f, 0.22f), new Vector3(0.08f), Nose);
+        // A face big enough to read from the camera above: white eyes with dark pupils, cheeks and a smile, so the
+        // way the player faces shows while it stands.
+        foreach (var side in new[] { -1f, 1f })
+        {
+            var prefix = side < 0 ? "Left" : "Right";
+            Part(head, $"{prefix}Eye", Shape.Sphere, new Vector3(side * 0.09f, 0.25f, 0.17f), new Vector3(0.12f, 0.13f, 0.08f), EyeWhite);
+            Part(head, $"{prefix}Pupil", Shape.Sphere, new Vector3(side * 0.09f, 0.245f, 0.205f), new Vector3(0.065f, 0.075f, 0.04f), Eyes);
+            Part(head, $"{prefix}Cheek", Shape.Sphere, new Vector3(side * 0.14f, 0.14f, 0.15f), new Vector3(0.09f, 0.06f, 0.05f), Cheek);
+        }
+        Part(head, "Nose", Shape.Sphere, new Vector3(0f, 0.18f, 0.22f), new Vector3(0.08f), Nose);
+        Part(head, "Mouth", Shape.Box, new Vector3(0f, 0.1f, 0.195f), new Vector3(0.13f, 0.03f, 0.03f), Mouth);
+        Part(head, "Hair", Shape.Sphere, new Vector3(0f, 0.25f, -0.05f), new Vector3(0.46f, 0.3f, 0.4f), Hair);
         Part(head, "Cap", Shape.Cylinder, new Vector3(0f, 0.37f, 0f), new Vector3(0.46f, 0.12f, 0.46f), Cap);
         Part(head, "Brim", Shape.Box, new Vector3(0f, 0.33f, 0.22f), new Vector3(0.36f, 0.04f, 0.22f), Brim);
     }

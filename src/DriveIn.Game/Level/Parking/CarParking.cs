@@ -11,6 +11,7 @@ using DriveIn.Framework.Player;
 using DriveIn.Level.Customers;
 using DriveIn.Level.Parts;
 using DriveIn.Live.ShortTasks;
+using DriveIn.Platform.Haptics;
 using DriveIn.Live.Tutorial;
 using DriveIn.Progress.Breaks;
 using DriveIn.Stations.Food;
@@ -490,6 +491,7 @@ public sealed class CarParking : UnlockableLevelObject
         HideReactionImage(_noisyImage?.GameObject);
         HelperManager?.RemoveParkingFromScreamingQueue(this);
         customer?.SetNoisy(false);
+        HapticFeedback.Play(this, HapticPulse.Medium);
     }
 
     /// <summary>Never used by the game: an angry customer shaking its sign.</summary>

@@ -5,6 +5,7 @@ using DriveIn.Framework.Player;
 using DriveIn.Framework.Resources.Effects;
 using DriveIn.Live.Boosters;
 using DriveIn.Live.ShortTasks;
+using DriveIn.Platform.Haptics;
 using DriveIn.Progress.Economy;
 
 namespace DriveIn.Level.Parking;
@@ -44,6 +45,6 @@ public sealed class PlayerParkingCleaner : ParkingCleaner
     {
         base.OnCleaningDone();
         _playerExperienceService?.AddExp(_expForCleaning, _currentLevelID);
-        // haptic
+        HapticFeedback.Play(this, HapticPulse.Medium);
     }
 }

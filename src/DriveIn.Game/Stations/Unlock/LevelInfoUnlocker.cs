@@ -3,6 +3,7 @@ using DriveIn.Engine.Core;
 using DriveIn.Engine.Tweens;
 using DriveIn.Level.Parts;
 using DriveIn.Live.Tutorial;
+using DriveIn.Platform.Haptics;
 
 namespace DriveIn.Stations.Unlock;
 
@@ -58,7 +59,11 @@ public sealed class LevelInfoUnlocker : UnlockableLevelObject
     /// <summary>Opens the part: <paramref name="b"/> is true when the player has just bought it, false at load.</summary>
     public void SetUnlocked(bool b)
     {
-        if (b && _gatewayArm is not null) EffectsService?.CreateConfettiBlast(_gatewayArm.Position + ConfettiBelowArm);
+        if (b)
+        {
+            HapticFeedback.Play(this, HapticPulse.Heavy);
+            if (_gatewayArm is not null) EffectsService?.CreateConfettiBlast(_gatewayArm.Position + ConfettiBelowArm);
+        }
         _levelInfoUnlockerState = LevelInfoUnlockerState.bought;
         if (_gatewayArm is not null)
             _gatewayArm.TweenLocalRotation(_activatedEulerRotation, ArmSeconds).Eased(Ease.OutSine);

@@ -17,6 +17,7 @@ using DriveIn.Live.Indication;
 using DriveIn.Live.ShortTasks;
 using DriveIn.Live.Tutorial;
 using DriveIn.Platform.Analytics;
+using DriveIn.Platform.Haptics;
 using DriveIn.Progress.Economy;
 using DriveIn.Progress.Save;
 using DriveIn.Stations.Food;
@@ -206,6 +207,7 @@ public abstract class UnlockableLevelObject : LevelObject
         var levelId = string.IsNullOrEmpty(_levelExpasionId) ? DefaultLevelId : _levelExpasionId;
         _analyticsService?.LogEvent(ZoneUnlockedEvent, ("LevelID", levelId), ("ZoneID", _id));
         ToggleUnlocked();
+        HapticFeedback.Play(this, HapticPulse.Medium);
         _audioPlayer?.Play(AudioDataType.BuyWorld);
         SaveUnlocked();
         // Experience of a cinema is kept under the cinema's own level id, whichever part the object stands in.

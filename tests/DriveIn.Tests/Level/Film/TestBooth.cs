@@ -33,11 +33,11 @@ internal sealed class TestBooth : IDisposable
 
     public TestBooth(int places = 4, int unlocked = 4, int movieCustomers = 4, float restoreTime = 60f)
     {
-        Part = new TestPart(places, unlocked, movieCustomers, author: Author);
+        Part = new PartFixture(places, unlocked, movieCustomers, author: Author);
         Part.Movie._fullRestoreTimer = restoreTime;
     }
 
-    public TestPart Part { get; }
+    public PartFixture Part { get; }
 
     public FilmReelStand Stand { get; private set; } = null!;
 
@@ -85,7 +85,7 @@ internal sealed class TestBooth : IDisposable
 
     public void Dispose() => Part.Dispose();
 
-    private void Author(TestPart f)
+    private void Author(PartFixture f)
     {
         var host = f.Host;
         host.World.Templates.Register(ReelTemplate, () =>
@@ -102,7 +102,7 @@ internal sealed class TestBooth : IDisposable
             _id = SecondMovieId, _minimalPopularityPeople = 1, _maximalPopularityPeople = 2, _fullRestoreTimer = 30f,
             _levelRequirement = 1, _filmReelObject = reelTemplate, _videoClip = new VideoClip { Length = 30f },
         };
-        f.Lot.Save.SetTargetMovieUnlocked(TestPart.PartId + SecondMovieId);
+        f.Lot.Save.SetTargetMovieUnlocked(PartFixture.PartId + SecondMovieId);
         f.Catalogue._movieDatas.Add(SecondMovie);
 
         Stand = BuildStand(f, f.Movie, StandPosition);
@@ -137,7 +137,7 @@ internal sealed class TestBooth : IDisposable
         f.Part._filmScreen = Screen;
     }
 
-    private static FilmReelStand BuildStand(TestPart f, MovieData movie, Vector3 position)
+    private static FilmReelStand BuildStand(PartFixture f, MovieData movie, Vector3 position)
     {
         var body = new GameObject($"Stand {movie.ID}", f.Part.Transform);
         body.Transform.Position = position;

@@ -12,7 +12,7 @@ namespace DriveIn.Tests.Level.Movies;
 /// <summary>The part's catalogue: customers by popularity, its restore and storage, the stands' displays, buying.</summary>
 public class MovieDataServiceTests
 {
-    private const string MovieKey = TestPart.PartId + TestPart.MovieId;
+    private const string MovieKey = PartFixture.PartId + PartFixture.MovieId;
 
     private static MovieDataInfo Info(TestBooth b) => b.Part.Catalogue.GetMovieDataInfos()[0];
 
@@ -23,7 +23,7 @@ public class MovieDataServiceTests
         catalogue._movieDatas = [b.Part.Movie];
         catalogue._targetLevelInfo = b.Level;
         b.Part.Lot.Container.Inject(catalogue);
-        catalogue.Initialize(TestPart.PartId);
+        catalogue.Initialize(PartFixture.PartId);
         return catalogue;
     }
 
@@ -47,7 +47,7 @@ public class MovieDataServiceTests
         ShowMovie(b);
         Info(b).CurrentCooldownValue = restored;
 
-        Assert.Equal(customers, b.Part.Catalogue.GetCurrentCustomerCount(TestPart.MovieId, false));
+        Assert.Equal(customers, b.Part.Catalogue.GetCurrentCustomerCount(PartFixture.MovieId, false));
     }
 
     [Theory]
@@ -167,7 +167,7 @@ public class MovieDataServiceTests
         catalogue._movieDatas = [third];
         catalogue._targetLevelInfo = b.Level;
         b.Part.Lot.Container.Inject(catalogue);
-        catalogue.Initialize(TestPart.PartId);
+        catalogue.Initialize(PartFixture.PartId);
         var purchases = 0;
         catalogue.OnMoviePurchased += () => purchases++;
         Assert.False(stand.GameObject.ActiveSelf);
@@ -177,7 +177,7 @@ public class MovieDataServiceTests
 
         Assert.Equal(1, purchases);
         Assert.True(stand.GameObject.ActiveSelf);
-        Assert.True(b.Part.Lot.Save.GetTargetMovieUnlocked(TestPart.PartId + "horror_1"));
+        Assert.True(b.Part.Lot.Save.GetTargetMovieUnlocked(PartFixture.PartId + "horror_1"));
         Assert.Equal(1, catalogue.GetPurchasedFilmsNumber());
         LogAssert.Logged(b.Host.Logs, LogLevel.Info, "Movie_Bought", "LevelID=part0", "MovieID=horror_1");
     }
@@ -191,7 +191,7 @@ public class MovieDataServiceTests
         catalogue._movieDatas = [later];
         catalogue._targetLevelInfo = b.Level;
         b.Part.Lot.Container.Inject(catalogue);
-        catalogue.Initialize(TestPart.PartId);
+        catalogue.Initialize(PartFixture.PartId);
         Assert.Equal(MovieStatus.locked, catalogue.GetMovieDataInfos()[0].MovieStatus);
 
         b.Part.Lot.Experience.Level = 2;

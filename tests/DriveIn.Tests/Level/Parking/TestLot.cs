@@ -23,8 +23,11 @@ namespace DriveIn.Tests.Level.Parking;
 /// </summary>
 internal sealed class TestLot : IDisposable
 {
-    public TestLot(int places = 3, int unlocked = 3, int playerLevel = 0, int cost = 20, Action<TestLot>? beforeInitialize = null)
+    /// <param name="asPart">The places belong to a real level part, which sets them up and runs the show cycle.</param>
+    public TestLot(int places = 3, int unlocked = 3, int playerLevel = 0, int cost = 20, Action<TestLot>? beforeInitialize = null,
+        bool asPart = false, LessonTutorial? tutorial = null)
     {
+        Tutorial = tutorial;
         Road = new TestRoad(places);
         Container.RegisterSingle<ITesselContainer>(Container);
         Container.RegisterSingle<ISaveDataService>(Save);
@@ -32,6 +35,7 @@ internal sealed class TestLot : IDisposable
         Container.RegisterSingle<IPlayerExperienceService>(Experience);
         Container.RegisterSingle<IEffectsService>(Effects);
         Container.RegisterSingle<IJoystickService>(Joystick);
+        if (Tutorial is not null) Container.RegisterSingle<DriveIn.Live.Tutorial.ITutorialManagerService>(Tutorial);
         var camera = new GameObject("Main Camera").AddComponent<Camera>();
         var cameras = new GameObject("Cameras").AddComponent<MainCameraService>();
         cameras._mainCamera = camera;
@@ -56,12 +60,22 @@ internal sealed class TestLot : IDisposable
             place._carParkingDirtyEffect = TestDirt.Build(place.Transform, puddles: 2, trash: 1);
             if (i < unlocked) Save.SetTargetParkingUnlocked(place.ID);
         }
+        if (asPart) Part = TestPart.Build(this);
         beforeInitialize?.Invoke(this);
-        foreach (var place in Road.Places)
+        foreach (var place in Road.Places) Container.Inject(place);
+        if (Part is not null)
         {
-            Container.Inject(place);
-            place.Initialize(null!, Skins, null!, Save.GetTargetParkingUnlocked(place.ID), (amount, at) => Payments.Add((amount, at)),
-                () => Arrivals++, customer => Calmed.Add(customer), () => Cleanups++);
+            Container.Inject(Part.GetComponent<DriveIn.Level.Movies.MovieDataService>()!);
+            Container.Inject(Part);
+            Part.Initialize();
+        }
+        else
+        {
+            foreach (var place in Road.Places)
+            {
+                place.Initialize(null!, Skins, RateUs, Save.GetTargetParkingUnlocked(place.ID), (amount, at) => Payments.Add((amount, at)),
+                    () => Arrivals++, customer => Calmed.Add(customer), () => Cleanups++);
+            }
         }
 
         var template = Host.World.Templates.Get<PlayerController>(LevelInfoInitState.PlayerPath)!;
@@ -71,6 +85,9 @@ internal sealed class TestLot : IDisposable
     }
 
     public TestRoad Road { get; }
+
+    /// <summary>The level part the places belong to, when built as one.</summary>
+    public DriveIn.Level.Parts.LevelInfo? Part { get; }
 
     public DriveIn.Engine.Hosting.HeadlessHost Host => Road.Host;
 
@@ -87,6 +104,11 @@ internal sealed class TestLot : IDisposable
     public ScriptedJoystick Joystick { get; } = new();
 
     public TestSkins Skins { get; } = new();
+
+    public CountingRateUs RateUs { get; } = new();
+
+    /// <summary>The tutorial, when the test plays one; none means the tutorial is over.</summary>
+    public LessonTutorial? Tutorial { get; }
 
     public PlayerController Player { get; }
 

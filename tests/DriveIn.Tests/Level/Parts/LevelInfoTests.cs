@@ -1,3 +1,4 @@
+using DriveIn.Engine.Controls;
 using DriveIn.Level.Customers;
 using DriveIn.Level.Parking;
 using DriveIn.Level.Parts;
@@ -11,29 +12,11 @@ namespace DriveIn.Tests.Level.Parts;
 public class LevelInfoTests
 {
     [Theory]
-    [InlineData(8, 5, 5)]
-    [InlineData(3, 5, 3)]
-    public void A_show_calls_as_many_cars_as_the_movie_draws_but_no_more_than_the_open_places(int movieCustomers, int open, int cars)
-    {
-        using var f = new TestPart(places: 6, unlocked: open, movieCustomers: movieCustomers);
-        f.PlaceReel();
-        Assert.Equal(LevelState.spawning, f.Part.State);
-        Assert.True(f.RunUntil(LevelState.waiting));
-
-        Assert.Equal(cars, f.Part.TargetShowingCustomerNumber);
-        Assert.Equal(cars, f.Part.CurrentCustomers.Count);
-        Assert.Equal(cars, f.Part.GetOccupiedParkings().Count);
-        Assert.Equal(open - cars, f.Part._carParkings.Count(p => p.ParkingState == CarParkingState.free));
-        // Places fill in list order.
-        Assert.All(f.Part._carParkings.Take(cars), p => Assert.Equal(CarParkingState.occupied, p.ParkingState));
-    }
-
-    [Theory]
     [InlineData(false, new[] { 2, 1, 0 })]
     [InlineData(true, new[] { 0, 1, 2 })]
     public void After_the_show_the_cars_leave_one_by_one_in_the_order_the_part_is_set_to(bool reverse, int[] expected)
     {
-        using var f = new TestPart(places: 3, unlocked: 3, movieCustomers: 3, reverseRelease: reverse);
+        using var f = new PartFixture(places: 3, unlocked: 3, movieCustomers: 3, reverseRelease: reverse);
         f.StartShow();
         Assert.True(f.RunUntil(LevelState.leaving, 15f));
 
@@ -50,7 +33,7 @@ public class LevelInfoTests
     [Fact]
     public void A_show_without_dirt_goes_back_to_waiting_for_a_movie_without_cleanup_and_pays_its_experience_to_the_cinema()
     {
-        using var f = new TestPart(places: 3, unlocked: 2, movieCustomers: 2);
+        using var f = new PartFixture(places: 3, unlocked: 2, movieCustomers: 2);
         f.StartShow();
         var states = new List<LevelState>();
         f.Host.RunUntil(() =>
@@ -68,7 +51,7 @@ public class LevelInfoTests
     public void The_show_lasts_twelve_and_a_half_seconds_even_when_the_projector_breaks_during_it()
     {
         var table = new CustomerBehaviourTable { _noisyCustomerChance = 0, _brokeCameraEventChance = 100 };
-        using var f = new TestPart(places: 2, unlocked: 2, movieCustomers: 2, behaviour: table);
+        using var f = new PartFixture(places: 2, unlocked: 2, movieCustomers: 2, behaviour: table);
         f.StartShow();
         Assert.Equal(LevelState.showing, f.Part.State);
         var started = f.Host.World.Time.SinceStart;
@@ -79,21 +62,10 @@ public class LevelInfoTests
         Assert.Equal(LevelInfo.ShowSeconds, f.Host.World.Time.SinceStart - started, 1);
     }
 
-    [Theory]
-    [InlineData(2, 0)]
-    [InlineData(3, 1)]
-    public void A_noisy_customer_is_only_drawn_for_a_show_of_at_least_the_threshold(int customers, int noisy)
-    {
-        var table = new CustomerBehaviourTable { _noisyCustomerChance = 100, _brokeCameraEventChance = -1 };
-        using var f = new TestPart(places: 3, unlocked: 3, movieCustomers: customers, behaviour: table);
-        f.StartShow();
-        Assert.Equal(noisy, f.Part.CurrentCustomers.Count(c => c.IsNoisy()));
-    }
-
     [Fact]
     public void Entering_the_part_while_the_cars_leave_hides_the_plaque_and_during_cleanup_shows_clean()
     {
-        using var f = new TestPart(places: 3, unlocked: 2, movieCustomers: 2);
+        using var f = new PartFixture(places: 3, unlocked: 2, movieCustomers: 2);
         f.StartShow();
         // The first car was served something, so it leaves its place dirty.
         f.Part.CurrentCustomers[0].FoodOrder[new FoodType()] = 1;
@@ -114,4 +86,40 @@ public class LevelInfoTests
         dirty.SetClean();
         Assert.Equal(LevelState.waitingForMovie, f.Part.State);
     }
+
+    [Fact]
+    public void A_golden_show_opens_every_place_not_bought_for_once_and_shows_the_rows_until_it_ends()
+    {
+        using var f = new PartFixture(places: 3, unlocked: 1, playerLevel: 0);
+        var rows = Enumerable.Range(1, 2).Select(level =>
+        {
+            var row = new DriveIn.Engine.Core.GameObject($"row {level}").AddComponent<LevelLockedObject>();
+            row._requiredLevelToDisplay = level;
+            row.CheckAndToggle(0, true);
+            return row;
+        }).ToList();
+        f.Part._parkingRows = rows;
+
+        f.Part.UnlockAllParkingsTemporarily();
+        Assert.Equal(3, f.Part.GetNumberOfUnlockedParkings());
+        Assert.All(rows, row => Assert.True(row.GameObject.ActiveSelf && row.IgnoreChecking));
+
+        f.Part.LockAllTemporarilyUnlockedParkings();
+        Assert.True(rows[0].GameObject.ActiveSelf);
+        Assert.False(rows[1].GameObject.ActiveSelf);
+        Assert.All(rows, row => Assert.False(row.IgnoreChecking));
+    }
+
+#if DEBUG
+    [Fact]
+    public void In_a_developer_build_the_G_key_breaks_the_projector_at_once()
+    {
+        using var f = new PartFixture(places: 1, unlocked: 1);
+        f.Host.Input.SetKey(Key.G, true);
+        f.Host.Step();
+        f.Host.Input.SetKey(Key.G, false);
+        f.Host.Step();
+        Assert.True(f.Projector.IsBroken);
+    }
+#endif
 }

@@ -25,14 +25,14 @@ namespace DriveIn.Tests.Level.Parts;
 /// A level part "part0" over the small test lot: its places, spawn area and start, a real pool of test cars, the
 /// real HUD, one owned movie ("love_1"), and a volume over the whole lot that tells the part the player is in.
 /// </summary>
-internal sealed class TestPart : IDisposable
+internal sealed class PartFixture : IDisposable
 {
     public const string PartId = "part0";
     public const string MovieId = "love_1";
 
-    public TestPart(int places = 6, int unlocked = 5, int movieCustomers = 8, bool reverseRelease = false,
-        CustomerBehaviourTable? behaviour = null, int playerLevel = 0,
-        Action<TestPart>? author = null)
+    public PartFixture(int places = 6, int unlocked = 5, int movieCustomers = 8, bool reverseRelease = false,
+        CustomerBehaviourTable? behaviour = null, int playerLevel = 0, int? partPlaces = null,
+        Action<PartFixture>? author = null)
     {
         Lot = new TestLot(places, unlocked, playerLevel);
         var container = Lot.Container;
@@ -67,7 +67,7 @@ internal sealed class TestPart : IDisposable
         Part._id = PartId;
         Part._isUnlockedByDefault = true;
         Part._playerDetector = detector.AddComponent<PlayerDetector>();
-        Part._carParkings = Lot.Road.Places;
+        Part._carParkings = Lot.Road.Places.Take(partPlaces ?? places).ToList();
         Part._spawnCrowdDetector = Lot.Road.Spawn;
         Part._startWaypoint = Lot.Road.Start;
         Part._releaseCustomersReverseOrder = reverseRelease;
@@ -85,6 +85,21 @@ internal sealed class TestPart : IDisposable
         container.Inject(Part);
         Part.Initialize();
         Lot.Host.Step();
+    }
+
+    /// <summary>A second part "part1" behind a gate that is not bought, over the lot's places from <paramref name="firstPlace"/> on.</summary>
+    public LevelInfo LockedPart(int firstPlace)
+    {
+        var partObject = new GameObject("part1");
+        var part = partObject.AddComponent<LevelInfo>();
+        partObject.AddComponent<MovieDataService>()._targetLevelInfo = part;
+        part._id = "part1";
+        part._carParkings = Lot.Road.Places.Skip(firstPlace).ToList();
+        part._customerBehaviourTable = new CustomerBehaviourTable();
+        Lot.Container.Inject(partObject.GetComponent<MovieDataService>()!);
+        Lot.Container.Inject(part);
+        part.Initialize();
+        return part;
     }
 
     public TestLot Lot { get; }
