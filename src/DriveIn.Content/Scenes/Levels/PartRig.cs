@@ -9,14 +9,13 @@ using DriveIn.Level.Customers;
 using DriveIn.Level.Movies;
 using DriveIn.Level.Parts;
 using DriveIn.Progress.Economy;
-using DriveIn.Stations.Helpers;
-using DriveIn.Stations.Thieves;
 
 namespace DriveIn.Content.Scenes.Levels;
 
 /// <summary>
 /// Makes one part of the set a playing level part: its controller with its catalogue, and every object of its show
-/// cycle on the set's hook points, tuned by the part's plan.
+/// cycle on the set's hook points, tuned by the part's plan. Staff and thieves come with their own issues; until
+/// then a part has neither.
 /// </summary>
 public static class PartRig
 {
@@ -31,13 +30,11 @@ public static class PartRig
         var root = layout.Root.GameObject;
         var part = root.AddComponent<LevelInfo>();
         var catalogue = root.AddComponent<MovieDataService>();
-        root.AddComponent<MovieThiefManager>();
         part._id = plan.Id;
         part._isUnlockedByDefault = plan.UnlockedByDefault;
         part._customerBehaviourTable = plan.Behaviour;
         part._customerPoolData = Resources.Load<CustomerVariantLibrary>(CarVariantsPath);
         part._playerLevelRequirementTable = levels;
-        part._helperManager = root.AddComponent<HelperManager>();
         part._experiencePerMovieShowingReward = plan.ExperiencePerShow;
         part._experienceLevelForUnlockCop = CopLevel;
         part._experienceLevelForUnlockGoldenReel = GoldenReelLevel;

@@ -51,10 +51,13 @@ public static class DriveInSet
     /// <summary>
     /// A scene with the set, a dusk light and a three-quarter view from above the highway over both parts.
     /// </summary>
-    public static void BuildScene(Scene scene)
+    public static void BuildScene(Scene scene) => Stage(scene);
+
+    /// <summary>Builds the set into <paramref name="scene"/> with its light and camera, and returns its hook points.</summary>
+    public static DriveInLayout Stage(Scene scene)
     {
         var set = new GameObject("Set").Transform;
-        Build(set);
+        var layout = Build(set);
         new GameObject("Lighting").AddComponent<SceneLighting>();
         var view = new GameObject("Main Camera");
         view.Transform.Position = new Vector3(0, 52f, -54f);
@@ -63,6 +66,7 @@ public static class DriveInSet
         camera.FieldOfView = 45f;
         camera.Near = 1f;
         camera.Far = 400f;
+        return layout;
     }
 
     private static void Ground(Transform root)
