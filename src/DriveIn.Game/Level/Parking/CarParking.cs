@@ -110,7 +110,8 @@ public sealed class CarParking : UnlockableLevelObject
             image.SetActive(false);
         }
         _carParkingDirtyEffect?.GameObject.SetActive(false);
-        if (_boxCollider is not null) _defaultTriggerColliderSize = _boxCollider.Size;
+        // The authored size, taken once: set up again, a locked place would otherwise remember its small plaque volume.
+        if (_boxCollider is not null && _defaultTriggerColliderSize == Vector3.Zero) _defaultTriggerColliderSize = _boxCollider.Size;
         if (isUnlocked)
         {
             SetUnlocked();
