@@ -11,8 +11,8 @@ namespace DriveIn.Tests.Level.Customers;
 /// <summary>A customer's order: what is still missing, when it is complete, and what it pays.</summary>
 public class CustomerOrderTests
 {
-    private static readonly FoodType Popcorn = new() { _id = "popcorn", _costPerPiece = 5, _expPerPiece = 2 };
-    private static readonly FoodType Cola = new() { _id = "cola", _costPerPiece = 3, _expPerPiece = 1 };
+    private static readonly FoodType Popcorn = TestFood.Popcorn;
+    private static readonly FoodType Cola = TestFood.Cola;
 
     [Fact]
     public void An_order_counts_down_per_kind_and_is_complete_once_every_piece_has_come()

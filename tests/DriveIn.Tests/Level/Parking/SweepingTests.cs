@@ -2,12 +2,14 @@ using System.Numerics;
 using DriveIn.Level.Parking;
 using DriveIn.Stations.Food;
 
+using DriveIn.Tests.Level.Customers;
+
 namespace DriveIn.Tests.Level.Parking;
 
 /// <summary>The player sweeping a dirty place with the broom, and the dirt shrinking as it goes.</summary>
 public class SweepingTests
 {
-    private static readonly FoodType Popcorn = new() { _id = "popcorn", _costPerPiece = 5, _expPerPiece = 2 };
+    private static readonly FoodType Popcorn = TestFood.Popcorn;
 
     [Fact]
     public void The_player_standing_still_sweeps_a_dirty_place_clean_in_the_clean_time_and_earns_experience()
