@@ -13,6 +13,7 @@ using DriveIn.Level.Parts;
 using DriveIn.Live.Hud;
 using DriveIn.Platform.Analytics;
 using DriveIn.Progress.Economy;
+using DriveIn.Stations.Food;
 using DriveIn.Stations.Skins;
 using DriveIn.Tests.Live.Hud;
 using DriveIn.Tests.Level.Customers;
@@ -32,13 +33,14 @@ internal sealed class PartFixture : IDisposable
 
     public PartFixture(int places = 6, int unlocked = 5, int movieCustomers = 8, bool reverseRelease = false,
         CustomerBehaviourTable? behaviour = null, int playerLevel = 0, int? partPlaces = null,
-        Action<PartFixture>? author = null)
+        IFoodOrderIndicatorManager? orderList = null, Action<PartFixture>? author = null)
     {
         Lot = new TestLot(places, unlocked, playerLevel);
         var container = Lot.Container;
         Hud = HudRig.Build();
         Hud.Hud.Construct(new RecordingAudioPlayer());
-        Hud.Controller.Construct(null!, null!, null!);
+        Hud.Controller.Construct(null!, orderList!, null!);
+        if (orderList is not null) container.RegisterSingle<IFoodOrderIndicatorManager>(orderList);
         container.RegisterSingle<HudControllerService>(Hud.Controller);
         container.RegisterSingle<ICoroutineRunner>(new GameObject("Runner").AddComponent<CoroutineRunner>());
         container.RegisterSingle<IAnalyticsService>(typeof(LogAnalyticsService));
