@@ -119,7 +119,7 @@ public sealed class Animator : Behaviour
         TryTransition();
     }
 
-    // Index loops: a foreach over the read-only lists would box an enumerator on every frame.
+    // Indexed loops: a foreach over the read-only lists would box an enumerator every frame for every animator.
     private void TryTransition()
     {
         var any = _controller!.AnyStateTransitions;
