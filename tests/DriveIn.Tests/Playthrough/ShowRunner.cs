@@ -8,6 +8,8 @@ using DriveIn.Level.Parts;
 using DriveIn.Progress.Economy;
 using DriveIn.Stations.Unlock;
 
+using DriveIn.Tests.Support;
+
 namespace DriveIn.Tests.Playthrough;
 
 /// <summary>
@@ -22,9 +24,9 @@ internal sealed class ShowRunner
 
     public ScriptedPlayer Player => _player;
 
-    public IWalletService Wallet => Boot.Game!.TesselContainer.Single<IWalletService>()!;
+    public IWalletService Wallet => Boot.GameOf(ThisThread.World)!.TesselContainer.Single<IWalletService>()!;
 
-    public IPlayerExperienceService Experience => Boot.Game!.TesselContainer.Single<IPlayerExperienceService>()!;
+    public IPlayerExperienceService Experience => Boot.GameOf(ThisThread.World)!.TesselContainer.Single<IPlayerExperienceService>()!;
 
     public LevelInfo Part(int index) => _player.Loop.GetTargetLevelPart(index)!;
 
