@@ -21,7 +21,7 @@ public class FirstCinemaRoadsTests
     {
         using var host = GameBoot.Start(_ =>
         {
-            var save = new SaveDataService();
+            var save = new SaveDataService(ThisThread.Game);
             save.SetLevelInfoUnlocked(Cinema + "_2");
         });
         Assert.True(host.RunUntilLevelStarted(Cinema, 10f));

@@ -5,6 +5,8 @@ using DriveIn.Framework.Boot;
 using DriveIn.Framework.Player;
 using DriveIn.Level.Parts;
 
+using DriveIn.Tests.Support;
+
 namespace DriveIn.Tests.Playthrough;
 
 /// <summary>
@@ -29,7 +31,7 @@ internal sealed class ScriptedPlayer
     public HeadlessHost Host => _host;
 
     /// <summary>The cinema's loop controller, which knows the parts and the player.</summary>
-    public GameLoopController Loop => Boot.Game!.TesselContainer.Single<GameLoopController>()!;
+    public GameLoopController Loop => Boot.GameOf(ThisThread.World)!.TesselContainer.Single<GameLoopController>()!;
 
     public PlayerController Player => Loop.GetPlayer()!;
 
@@ -106,7 +108,7 @@ internal sealed class ScriptedPlayer
         }
         heading = Vector3.Normalize(heading);
         // The stick's x walks along the camera's right, its y along the camera's forward laid flat.
-        var view = Boot.Game!.TesselContainer.Single<MainCameraService>()!.MainCamera!.Transform;
+        var view = Boot.GameOf(ThisThread.World)!.TesselContainer.Single<MainCameraService>()!.MainCamera!.Transform;
         var right = view.Right with { Y = 0f };
         var forward = view.Forward with { Y = 0f };
         var stick = new Vector2(Vector3.Dot(heading, right) / right.LengthSquared(), Vector3.Dot(heading, forward) / forward.LengthSquared());

@@ -14,7 +14,7 @@ public sealed class CustomerCrowdDetector : Behaviour
     private int _priority;
     private CustomerController? _own;
 
-    protected internal override void Awake() => _own = GetComponentInParent<CustomerController>();
+    protected override void Awake() => _own = GetComponentInParent<CustomerController>();
 
     public bool IsFree() => _crowd.Count == 0;
 
@@ -30,12 +30,12 @@ public sealed class CustomerCrowdDetector : Behaviour
 
     public void SetPriority(int priority) => _priority = priority;
 
-    protected internal override void OnTriggerEnter(Collider other)
+    protected override void OnTriggerEnter(Collider other)
     {
         if (OtherCustomer(other) is { } customer) _crowd.Add(customer);
     }
 
-    protected internal override void OnTriggerExit(Collider other)
+    protected override void OnTriggerExit(Collider other)
     {
         if (OtherCustomer(other) is { } customer) _crowd.Remove(customer);
     }

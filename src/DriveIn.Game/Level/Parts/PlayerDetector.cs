@@ -21,14 +21,14 @@ public sealed class PlayerDetector : Behaviour
         _onPlayerExit = onPlayerExit;
     }
 
-    protected internal override void OnTriggerEnter(Collider other)
+    protected override void OnTriggerEnter(Collider other)
     {
         if (_playerController is not null || other.GameObject.Layer != PlayerLayer) return;
         _playerController = other.GetComponentInParent<PlayerController>();
         if (_playerController is not null) _onPlayerEnter?.Invoke();
     }
 
-    protected internal override void OnTriggerExit(Collider other)
+    protected override void OnTriggerExit(Collider other)
     {
         if (_playerController is null || other.GameObject.Layer != PlayerLayer) return;
         _playerController = null;

@@ -277,7 +277,7 @@ public abstract class UnlockableLevelObject : LevelObject
     /// <summary>Stores the object as bought, then runs the unlocked action.</summary>
     public abstract void SaveUnlocked();
 
-    protected internal override void OnTriggerEnter(Collider other)
+    protected override void OnTriggerEnter(Collider other)
     {
         if (_isUnlocked || other.GameObject.Layer != PlayerLayer) return;
         var movement = other.GetComponentInParent<PlayerMovement>();
@@ -287,7 +287,7 @@ public abstract class UnlockableLevelObject : LevelObject
         _currentCountdownTimerValue = _unlockTimer;
     }
 
-    protected internal override void OnTriggerExit(Collider other)
+    protected override void OnTriggerExit(Collider other)
     {
         if (_isUnlocked || other.GameObject.Layer != PlayerLayer) return;
         _playerMovement = null;
@@ -296,9 +296,9 @@ public abstract class UnlockableLevelObject : LevelObject
         _onPlayerExit?.Invoke();
     }
 
-    protected internal override void Update() => CountdownTimer();
+    protected override void Update() => CountdownTimer();
 
-    protected internal override void OnDisable() => StopPaymentSound();
+    protected override void OnDisable() => StopPaymentSound();
 
     // A parking place has its own smoke and a quicker pop-in.
     private bool IsParkingPlace => this is CarParking;

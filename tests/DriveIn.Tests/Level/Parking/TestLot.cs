@@ -28,6 +28,7 @@ internal sealed class TestLot : IDisposable
     {
         Tutorial = tutorial;
         Road = new TestRoad(places);
+        Save = new SaveDataService(new DriveIn.Framework.Core.GameWorld(Host.World));
         Container.RegisterSingle<ITesselContainer>(Container);
         Container.RegisterSingle<ISaveDataService>(Save);
         Container.RegisterSingle<IWalletService>(Wallet);
@@ -68,7 +69,7 @@ internal sealed class TestLot : IDisposable
         }
 
         var template = Host.World.Templates.Get<PlayerController>(LevelInfoInitState.PlayerPath)!;
-        Player = new MonoFactory(Container).Instantiate(template, new Vector3(-12f, 0f, -2f), Quaternion.Identity);
+        Player = new MonoFactory(Container, new DriveIn.Framework.Core.GameWorld(Host.World)).Instantiate(template, new Vector3(-12f, 0f, -2f), Quaternion.Identity);
         Player.Initialize();
         Host.Step();
     }
@@ -79,7 +80,7 @@ internal sealed class TestLot : IDisposable
 
     public TesselContainer Container { get; } = new();
 
-    public SaveDataService Save { get; } = new();
+    public SaveDataService Save { get; }
 
     public WalletService Wallet => _wallet ??= new WalletService(Save, null, null, null, null);
 
