@@ -25,7 +25,7 @@ public static class Cinema1Scene
         var set = DriveInSet.Stage(scene);
         var level = CinemaLevel.Build(set, Resources.Load<CinemaPlan>(PlanPath)!, injector);
         CameraRig.Build(scene, injector);
-        GameLoopRig.Build(scene, injector, PlayerSpawn, level);
+        GameLoopRig.Build(scene, injector, PlayerSpawn, level, playTutorial: true);
         HudRig.Build(scene, injector);
         SettingsRig.Build(injector);
     }

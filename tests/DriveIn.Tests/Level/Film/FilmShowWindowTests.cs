@@ -11,11 +11,12 @@ using DriveIn.Level.Parts;
 using DriveIn.Platform;
 using DriveIn.Tests.Engine.Assets;
 using DriveIn.Tests.Support;
-using DriveIn.Tests.Window;
+using DriveIn.Tests.Support.Window;
 
 namespace DriveIn.Tests.Level.Film;
 
 /// <summary>A show in the first cinema drawn in the window: the parked cars facing the movie, then the money pile.</summary>
+[Collection(SerialCollection.Name)]
 public class FilmShowWindowTests
 {
     [WindowFact]
@@ -28,9 +29,8 @@ public class FilmShowWindowTests
         try
         {
             var world = new World { Preferences = new SqlitePreferenceStore(Path.Combine(folder, "progress.db")) };
-            world.MakeCurrent();
             GameContent.Install(world);
-            PlatformServices.Current.Advertising = new InstantAdvertising();
+            world.Service<PlatformServices>().Advertising = new InstantAdvertising();
             world.Scenes.LoadSceneAsync(GameContent.BootSceneName);
 
             LevelInfo? part = null;
