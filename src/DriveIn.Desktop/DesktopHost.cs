@@ -24,6 +24,7 @@ public sealed class DesktopHost
     private const string UiFontPath = "Fonts/Comfortaa-Bold";
 
     private readonly World _world;
+    private readonly GraphicsProbe? _graphics;
     private readonly DesktopInput _input = new();
     private readonly Stopwatch _loadClock = new();
     private int _frameRate;
@@ -31,9 +32,11 @@ public sealed class DesktopHost
     private bool _closeRequested;
 
     /// <param name="world">The world to run; the host disposes it when the window closes.</param>
-    public DesktopHost(World world)
+    /// <param name="graphics">What draws the window, when already learnt; the host asks itself otherwise.</param>
+    public DesktopHost(World world, GraphicsProbe? graphics = null)
     {
         _world = world;
+        _graphics = graphics;
     }
 
     /// <summary>Raised on the window's thread after each frame is drawn, just before it is shown; tests look in here.</summary>
@@ -50,10 +53,14 @@ public sealed class DesktopHost
     public bool Run()
     {
         _loadClock.Restart();
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (Multisampled() ? ConfigFlags.Msaa4xHint : 0));
-        Raylib.InitWindow(StartWidth, StartHeight, Title);
-        if (!Raylib.IsWindowReady())
+        RaylibLog.Attach();
+        var graphics = _graphics ?? GraphicsProbe.Run();
+        if (graphics.CanOpenWindow)
+        {
+            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (graphics.Multisampled ? ConfigFlags.Msaa4xHint : 0));
+            Raylib.InitWindow(StartWidth, StartHeight, Title);
+        }
+        if (!graphics.CanOpenWindow || !Raylib.IsWindowReady())
         {
             Log.Error("The game window could not be opened");
             _world.Dispose();
@@ -83,24 +90,6 @@ public sealed class DesktopHost
             Raylib.CloseWindow();
         }
         return true;
-    }
-
-    /// <summary>
-    /// Whether the window smooths its edges with multisampling. A hidden window opens for a moment to learn what
-    /// draws it: a graphics card does it for next to nothing, but a software renderer pays for every sample and
-    /// would drop well below the frame rate, so there the edges stay plain.
-    /// </summary>
-    private static bool Multisampled()
-    {
-        Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
-        Raylib.InitWindow(64, 64, Title);
-        if (!Raylib.IsWindowReady()) return true;
-        var renderer = GraphicsDriver.RendererName();
-        Raylib.CloseWindow();
-        if (renderer is null) return true;
-        var software = GraphicsDriver.IsSoftware(renderer);
-        Log.Info(software ? $"Graphics: {renderer}, drawn without multisampling to keep the frame rate" : $"Graphics: {renderer}");
-        return !software;
     }
 
     private void Frame(SceneRenderer renderer)

@@ -1,3 +1,4 @@
+using System.Reflection;
 using DriveIn.Content;
 using DriveIn.Desktop.Audio;
 using DriveIn.Engine.Audio;
@@ -13,18 +14,33 @@ public static class Program
 {
     public static int Main()
     {
-        Log.AddSink(new ConsoleLogSink());
+        // Lines wait here until the renderer is known, so that each run's log begins with the line that names it.
+        var early = new MemoryLogSink();
+        Log.AddSink(early);
+        RaylibLog.Attach();
+        var graphics = GraphicsProbe.Run();
+        var console = new ConsoleLogSink();
         using var fileLog = OpenFileLog();
+        Log.RemoveSink(early);
+        Log.AddSink(console);
         if (fileLog is not null) Log.AddSink(fileLog);
+        Log.Info(RunLine(graphics));
+        foreach (var entry in early.Entries)
+        {
+            console.Write(entry);
+            fileLog?.Write(entry);
+        }
 
         try
         {
+            using var instance = LockDataFolder(graphics, out var refused);
+            if (refused) return 2;
             var world = new World { Preferences = new SqlitePreferenceStore(DataFolder.ProgressFile) };
             world.Service<AudioSystem>().Backend = RaylibAudioBackend.OpenOrSilent();
             PlatformServices.Current.Advertising = new SimulatedAdvertisingService();
             GameContent.Install(world);
             world.Scenes.LoadSceneAsync(GameContent.BootSceneName);
-            return new DesktopHost(world).Run() ? 0 : 1;
+            return new DesktopHost(world, graphics).Run() ? 0 : 1;
         }
         catch (Exception e)
         {
@@ -36,6 +52,36 @@ public static class Program
         {
             if (fileLog is not null) Log.RemoveSink(fileLog);
         }
+    }
+
+    /// <summary>The run's first line: which build, when, and what draws it.</summary>
+    internal static string RunLine(GraphicsProbe graphics)
+    {
+        var version = typeof(Program).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "unknown";
+        return $"DriveIn {version} started {DateTime.Now:yyyy-MM-dd HH:mm:ss}, renderer {graphics.Renderer ?? "unknown"}";
+    }
+
+    /// <summary>
+    /// The data folder's instance lock; <paramref name="refused"/> when another copy of the game holds it. A folder
+    /// that cannot hold the lock file cannot hold progress either, so the game goes on there without it.
+    /// </summary>
+    private static InstanceLock? LockDataFolder(GraphicsProbe graphics, out bool refused)
+    {
+        refused = false;
+        try
+        {
+            var held = InstanceLock.TryAcquire(DataFolder.Path);
+            if (held is not null) return held;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"The data folder {DataFolder.Path} cannot be locked ({e.Message}); a second copy of the game would not be noticed");
+            return null;
+        }
+        refused = true;
+        Log.Error(AlreadyRunning.Message(DataFolder.Path));
+        AlreadyRunning.Show(graphics);
+        return null;
     }
 
     /// <summary>The log file in the player's data folder; without one (a read-only home) the game logs to the console only.</summary>

@@ -118,6 +118,14 @@ while IFS='|' read -r name code shows; do
     count=$((count + 1))
 done <<< "$icons"
 
+# The vibration switch's off state, drawn like the muted speaker: the phone without its waves, struck through.
+command -v convert >/dev/null || { echo "convert is missing (package imagemagick)" >&2; exit 1; }
+convert "$out/vibration.png" \( -size "${size}x${size}" xc:none -fill white -draw "rectangle 36,0 92,127" \) \
+    -compose DstIn -composite -compose Over -stroke white -strokewidth 11 -draw "line 22,16 108,110" \
+    -stroke black -strokewidth 5 -draw "line 22,16 108,110" "$out/vibration_off.png"
+echo "| vibration_off.png | U+1F4F3, adapted | mobile phone without its waves, struck through: vibration off |" >> "$list"
+count=$((count + 1))
+
 {
     cat <<'NOTICE'
 Icons of DriveIn
@@ -129,7 +137,8 @@ All emojis designed by OpenMoji – the open-source emoji and icon project. Lice
 
 The PNG files in this folder are adaptations of the OpenMoji colour SVGs (version listed in ICONS.md):
 each was rasterised to 128x128 pixels with a transparent background by tools/icons/rasterise-icons.sh,
-and renamed as listed in ICONS.md. Nothing else was changed. These adapted files are shared under the
+and renamed as listed in ICONS.md. Nothing else was changed, except in vibration_off.png: it is
+vibration.png with the waves beside the phone removed and a slash drawn across it. These adapted files are shared under the
 same licence, Creative Commons Attribution-ShareAlike 4.0 International, whose full text follows.
 
 =======================================================================

@@ -23,7 +23,7 @@ public static class DebugTemplates
     public const int SliderCount = 2;
 
     private const float Padding = 12f;
-    private const int Columns = 5;
+    private const int Columns = 2;
     private static readonly Vector2 Cell = new(128f, 40f);
     private static readonly Vector2 Gap = new(8f, 8f);
     private static readonly Vector2 TabSize = new(128f, 32f);
@@ -49,7 +49,9 @@ public static class DebugTemplates
         var board = Image.Create("DebugPanel", canvas.RectTransform, Board, size);
         board.CornerRadius = 14f;
         var rect = board.RectTransform;
-        rect.AnchorAt(new Vector2(0.5f, 1f), size);
+        // At the top-left corner, over the player's level while open: the money counter at the top centre stays in
+        // sight, so what the money keys do shows at once.
+        rect.AnchorAt(new Vector2(0f, 1f), size);
         // Folded away at the start: only the tab shows.
         rect.AnchoredPosition = new Vector2(0f, size.Y);
         var panel = board.GameObject.AddComponent<DebugPanel>();
@@ -84,7 +86,7 @@ public static class DebugTemplates
     {
         var tab = Image.Create("DebugTab", panelRect, Board, TabSize);
         tab.CornerRadius = 12f;
-        // Under the panel's right end: clear of the HUD's money counter at the top centre and of its buttons at the right.
+        // Under the panel's right end, above the level bar: clear of the HUD's money counter and of its buttons.
         tab.RectTransform.AnchorAt(Vector2.UnitX, TabSize);
         tab.RectTransform.Pivot = Vector2.One;
         tab.RectTransform.AnchoredPosition = new Vector2(-Padding, 6f);
@@ -107,7 +109,7 @@ public static class DebugTemplates
         fold._switchButton = switchButton;
     }
 
-    /// <summary>The sliders, in a box that drops down below the panel's left end while their switch is on.</summary>
+    /// <summary>The sliders, in a box that drops down below the panel and its tab while their switch is on.</summary>
     private static DebugSlider[] BuildSliders(RectTransform panelRect, Button slidersKey, FontAsset? font)
     {
         var rowHeight = 34f;
@@ -116,7 +118,8 @@ public static class DebugTemplates
         box.CornerRadius = 12f;
         box.RectTransform.AnchorAt(Vector2.Zero, boxSize, new Vector2(0f, 0f));
         box.RectTransform.Pivot = new Vector2(0f, 1f);
-        box.RectTransform.AnchoredPosition = new Vector2(Padding, 6f);
+        // Below the tab that hangs under the panel, so the tab never hides a slider's value.
+        box.RectTransform.AnchoredPosition = new Vector2(Padding, 6f - TabSize.Y - 4f);
 
         var sliders = new DebugSlider[SliderCount];
         for (var i = 0; i < SliderCount; i++)
@@ -161,7 +164,7 @@ public static class DebugTemplates
         handle.RectTransform.SizeDelta = new Vector2(16f, 0f);
         slider.SetValueWithoutNotify(0.5f);
 
-        var value = Text.Create("Value", row, slider.Value.ToString(CultureInfo.InvariantCulture), font, 15f, Ink, TextAnchor.MiddleRight);
+        var value = Text.Create("Value", row, DebugSlider.Format(slider.Value), font, 15f, Ink, TextAnchor.MiddleRight);
         value.RectTransform.AnchorAt(new Vector2(1f, 0.5f), new Vector2(48f, 28f));
 
         var debugSlider = row.GameObject.AddComponent<DebugSlider>();

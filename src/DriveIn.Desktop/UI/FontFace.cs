@@ -17,6 +17,12 @@ internal sealed unsafe class FontFace : IDisposable
     private const int MaxSizes = 24;
     private const int StableFramesBeforeLoad = 2;
 
+    /// <summary>
+    /// A size not drawn for this many frames is freed when the next size loads: after a resize every text is drawn
+    /// at new sizes, and the old ones would otherwise sit in video memory until the table is full.
+    /// </summary>
+    private const int UnusedFramesBeforeFree = 120;
+
     private readonly Dictionary<int, (Font Font, long LastUsed)> _sizes = new();
     private readonly Dictionary<int, (long LastFrame, int Frames)> _requests = new();
     private readonly float[] _advances;
@@ -53,6 +59,9 @@ internal sealed unsafe class FontFace : IDisposable
         return new FontFace(path, font);
     }
 
+    /// <summary>The pixel sizes rasterised now.</summary>
+    internal IReadOnlyCollection<int> LoadedSizes => _sizes.Keys;
+
     /// <summary>The advance of a character in ems.</summary>
     public float Advance(char c) => _advances[GlyphSet.SlotOf(c)];
 
@@ -73,6 +82,7 @@ internal sealed unsafe class FontFace : IDisposable
         {
             loadBudget--;
             _requests.Remove(size);
+            FreeUnused(frame);
             EvictIfFull();
             var font = Rasterise(Path, size);
             _sizes[size] = (font, frame);
@@ -122,6 +132,16 @@ internal sealed unsafe class FontFace : IDisposable
         }
     }
 
+    private void FreeUnused(long frame)
+    {
+        foreach (var (size, entry) in _sizes)
+        {
+            if (size == ReferenceSize || entry.LastUsed >= frame - UnusedFramesBeforeFree) continue;
+            Raylib.UnloadFont(entry.Font);
+            _sizes.Remove(size);
+        }
+    }
+
     private void EvictIfFull()
     {
         if (_sizes.Count < MaxSizes) return;
@@ -138,9 +158,17 @@ internal sealed unsafe class FontFace : IDisposable
         _sizes.Remove(oldest);
     }
 
+    /// <remarks>
+    /// Raylib checks each glyph against the size asked for and warns about every one that is taller (accented
+    /// capitals, the dollar's stroke at small sizes), at every size, so at every start and resize. Those glyphs are
+    /// right: text here is laid out by advances and each glyph drawn at its own box and offset, nothing is cut to
+    /// the size. Only errors are heard while rasterising; a file that fails shows in its glyph count, checked on load.
+    /// </remarks>
     private static Font Rasterise(string path, int size)
     {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         var font = Raylib.LoadFontEx(path, size, GlyphSet.Codepoints, GlyphSet.Codepoints.Length);
+        Raylib.SetTraceLogLevel(RaylibLog.Level);
         Raylib.GenTextureMipmaps(ref font.Texture);
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
         return font;

@@ -15,6 +15,12 @@ namespace DriveIn.Desktop.UI;
 /// </summary>
 public sealed class UiRenderer : IDisposable
 {
+    private static readonly Vector2[] RimDirections =
+    [
+        new(1f, 0f), new(-1f, 0f), new(0f, 1f), new(0f, -1f),
+        new(0.7071f, 0.7071f), new(-0.7071f, 0.7071f), new(0.7071f, -0.7071f), new(-0.7071f, -0.7071f),
+    ];
+
     private readonly FontLibrary _fonts = new();
     private readonly TextureCache _textures = new();
     private readonly UiDrawListBuilder _builder = new();
@@ -133,17 +139,26 @@ public sealed class UiRenderer : IDisposable
             Rlgl.Rotatef(MathF.Atan2(command.AxisX.Y, command.AxisX.X) * (180f / MathF.PI), 0f, 0f, 1f);
         }
         var pen = upright ? command.Origin : Vector2.Zero;
+        var rim = command.OutlineWidth > 0f && command.OutlineColor.A > 0f;
+        var rimTint = rim ? ToRaylib(command.OutlineColor) : tint;
         foreach (var c in command.TextSpan)
         {
             if (c != ' ')
             {
                 var at = snap ? new Vector2(MathF.Round(pen.X), MathF.Round(pen.Y)) : pen;
+                if (rim) DrawRim(font, c, at, size, command.OutlineWidth, rimTint);
                 FontFace.DrawGlyph(font, c, at, size, tint);
                 if (command.Bold) FontFace.DrawGlyph(font, c, at + new Vector2(boldOffset, 0f), size, tint);
             }
             pen.X += face.Advance(c) * size + (command.Bold ? size * RaylibTextMeasurer.BoldAdvance : 0f);
         }
         if (!upright) Rlgl.PopMatrix();
+    }
+
+    /// <summary>The letter in the rim's colour all round itself, under the letter: eight copies a rim's width away.</summary>
+    private static void DrawRim(Font font, char c, Vector2 at, float size, float width, Color tint)
+    {
+        for (var i = 0; i < RimDirections.Length; i++) FontFace.DrawGlyph(font, c, at + RimDirections[i] * width, size, tint);
     }
 
     private void EnterShader(ShapeShader shader)

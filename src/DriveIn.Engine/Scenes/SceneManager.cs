@@ -5,7 +5,7 @@ namespace DriveIn.Engine.Scenes;
 
 /// <summary>
 /// The scenes of a world: registered builders by name, the loaded scenes, and the asynchronous loads between them.
-/// A load spans at least two frames: the first takes the old scenes down (in single mode), the next builds the new one.
+/// A load spans at least two frames; on the second the new scene is built and, in single mode, replaces the old ones.
 /// </summary>
 public sealed class SceneManager
 {
@@ -77,7 +77,6 @@ public sealed class SceneManager
         var operation = _operations.Peek();
         if (operation.Stage == 0)
         {
-            if (operation.Mode == LoadSceneMode.Single) UnloadAll();
             operation.Stage = 1;
             operation.Progress = 0.5f;
             return;
@@ -86,38 +85,52 @@ public sealed class SceneManager
         Build(operation);
     }
 
-    private void UnloadAll()
+    private void UnloadAll(Scene keep)
     {
         foreach (var scene in _loaded.ToArray())
         {
+            if (scene == keep) continue;
             foreach (var root in scene.RootObjects.ToArray()) _world.DestroyNow(root);
             scene.IsLoaded = false;
+            _loaded.Remove(scene);
         }
-        _loaded.Clear();
     }
 
+    /// <summary>
+    /// Builds the scene with its components still asleep. A builder that throws leaves nothing behind: what it made
+    /// is taken down unwoken and the scenes loaded before stay as they were. Only a complete scene replaces them.
+    /// </summary>
     private void Build(SceneLoadOperation operation)
     {
         var scene = new Scene(operation.SceneName);
-        _loaded.Add(scene);
-        if (operation.Mode == LoadSceneMode.Single || !ActiveScene.IsLoaded) ActiveScene = scene;
         var previous = _building;
         _building = scene;
         _world.BeginBatch();
         try
         {
-            _builders[operation.SceneName](scene);
+            try
+            {
+                _builders[operation.SceneName](scene);
+            }
+            finally
+            {
+                _building = previous;
+            }
+            _loaded.Add(scene);
+            if (operation.Mode == LoadSceneMode.Single) UnloadAll(keep: scene);
+            if (operation.Mode == LoadSceneMode.Single || !ActiveScene.IsLoaded) ActiveScene = scene;
+            scene.IsLoaded = true;
         }
         catch (Exception e)
         {
-            Log.Exception(e);
+            foreach (var root in scene.RootObjects.ToArray()) _world.DestroyNow(root);
+            Log.Error($"Scene '{operation.SceneName}' failed to load and was taken down; the loaded scenes stay: {e}");
+            operation.Fail();
         }
         finally
         {
-            _building = previous;
-            scene.IsLoaded = true;
             _world.EndBatch();
         }
-        operation.Complete();
+        if (!operation.Failed) operation.Complete();
     }
 }

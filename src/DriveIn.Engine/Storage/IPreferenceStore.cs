@@ -6,6 +6,9 @@ namespace DriveIn.Engine.Storage;
 /// </summary>
 public interface IPreferenceStore
 {
+    /// <summary>False once the store could not write its file: from then on entries last only for this session.</summary>
+    bool IsPersistent { get; }
+
     bool HasKey(string key);
 
     int GetInt(string key, int defaultValue = 0);

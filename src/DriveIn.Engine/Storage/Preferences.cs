@@ -7,6 +7,8 @@ public static class Preferences
 {
     private static IPreferenceStore Store => World.Current.Preferences;
 
+    public static bool IsPersistent => Store.IsPersistent;
+
     public static bool HasKey(string key) => Store.HasKey(key);
 
     public static int GetInt(string key, int defaultValue = 0) => Store.GetInt(key, defaultValue);

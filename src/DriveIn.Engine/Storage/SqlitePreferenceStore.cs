@@ -8,8 +8,10 @@ namespace DriveIn.Engine.Storage;
 /// <summary>
 /// The preference store in an SQLite file. The journal is write-ahead with normal syncing and every write is its
 /// own committed statement, so a value is kept once the call returns even if the process is killed right after.
-/// A file that cannot be read is moved aside under a time-stamped name and a fresh one is started; if no file can
-/// be used at all, entries are kept in memory for the session.
+/// A file that cannot be read, or that is not the game's (a foreign database, an entries table of another shape),
+/// is moved aside under a time-stamped name and a fresh one is started. A file that can be read but not written
+/// (write-protected, a full disk, a lock another program holds past a short wait) is given up once, with one
+/// error: its entries are copied into memory and the session goes on there, no longer persistent.
 /// </summary>
 public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
 {
@@ -18,45 +20,51 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
     private const int SqliteNotADatabase = 26;
     private const int NoCheckpointOnClose = 1006;
 
+    /// <summary>How long a statement waits for a lock another program holds, so a held lock never stalls a frame for long.</summary>
+    private const int BusyTimeoutMilliseconds = 200;
+
     /// <summary>The first bytes of every SQLite database file.</summary>
     private static readonly byte[] DatabaseHeader = "SQLite format 3\0"u8.ToArray();
 
     /// <summary>The store file and the journal files SQLite keeps beside it.</summary>
     private static readonly string[] Companions = ["", "-wal", "-shm"];
 
-    private readonly SqliteConnection _connection;
-    private readonly SqliteCommand _read;
-    private readonly SqliteParameter _readKey;
-    private readonly SqliteCommand _write;
-    private readonly SqliteParameter _writeKey;
-    private readonly SqliteParameter _writeValue;
+    private SqliteConnection _connection;
+    private StoreStatements _statements;
+    private bool _readFailureLogged;
 
     public SqlitePreferenceStore(string path)
+        : this(path, writeProtected: false)
+    {
+    }
+
+    /// <param name="writeProtected">Opens the file the way SQLite opens one it may not write; tests that run with
+    /// the rights to write anything stand in for a write-protected file with it.</param>
+    internal SqlitePreferenceStore(string path, bool writeProtected)
     {
         Path = System.IO.Path.GetFullPath(path);
-        var connection = OpenFile(Path);
-        IsPersistent = connection is not null;
-        _connection = connection ?? Open(":memory:");
-
-        _read = _connection.CreateCommand();
-        _read.CommandText = "SELECT value FROM entries WHERE key = $key";
-        _readKey = _read.Parameters.Add("$key", SqliteType.Text);
-        _read.Prepare();
-
-        _write = _connection.CreateCommand();
-        _write.CommandText =
-            "INSERT INTO entries (key, value) VALUES ($key, $value) ON CONFLICT (key) DO UPDATE SET value = excluded.value";
-        _writeKey = _write.Parameters.Add("$key", SqliteType.Text);
-        _writeValue = new SqliteParameter { ParameterName = "$value" };
-        _write.Parameters.Add(_writeValue);
-        _write.Prepare();
+        var connection = OpenFile(Path, writeProtected);
+        if (connection is not null && !IsReadOnly(connection))
+        {
+            _connection = connection;
+            IsPersistent = true;
+        }
+        else
+        {
+            if (connection is not null)
+            {
+                Log.Error($"The progress file {Path} cannot be written (it is write-protected); progress is kept only until the game closes");
+            }
+            _connection = CopyIntoMemory(connection ?? OpenToRead(Path), Path);
+        }
+        _statements = new StoreStatements(_connection);
     }
 
     /// <summary>The file the entries are kept in.</summary>
     public string Path { get; }
 
-    /// <summary>False when the file could not be used and entries last only as long as this store.</summary>
-    public bool IsPersistent { get; }
+    /// <summary>False when the file could not be written and entries last only as long as this store.</summary>
+    public bool IsPersistent { get; private set; }
 
     public bool HasKey(string key) => Lookup(key) is not null;
 
@@ -70,8 +78,8 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
     public float GetFloat(string key, float defaultValue = 0f) => Lookup(key) switch
     {
         null => defaultValue,
-        double v when !double.IsFinite(v) || Math.Abs(v) <= float.MaxValue => (float)v,
-        var other => Mismatch(key, other, "a float", defaultValue),
+        double v when double.IsFinite(v) && Math.Abs(v) <= float.MaxValue => (float)v,
+        var other => Mismatch(key, other, "a finite 32-bit float", defaultValue),
     };
 
     public string GetString(string key, string defaultValue = "") => Lookup(key) switch
@@ -81,49 +89,127 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         var other => Mismatch(key, other, "a string", defaultValue),
     };
 
-    public void SetInt(string key, int value) => Write(key, (long)value);
+    public void SetInt(string key, int value) => Write(key, value);
 
-    // A float widens to a double exactly, so it reads back bit for bit.
-    public void SetFloat(string key, float value) => Write(key, (double)value);
+    /// <summary>A float widens to a double exactly, so it reads back bit for bit. NaN and the infinities are no
+    /// progress anyone made: they are refused and the stored value stays.</summary>
+    public void SetFloat(string key, float value)
+    {
+        if (float.IsFinite(value))
+        {
+            Write(key, value);
+            return;
+        }
+        Log.Warning($"Preference \"{key}\" was asked to hold {value.ToString(CultureInfo.InvariantCulture)}; refused, the stored value is kept");
+    }
 
     public void SetString(string key, string value) => Write(key, value);
 
+    /// <summary>Lets the file grow no further, as a full disk does; the tests of a full disk use it.</summary>
+    internal void FillDisk() => Execute(_connection, $"PRAGMA max_page_count = {Scalar(_connection, "PRAGMA page_count")}");
+
     public void Dispose()
     {
-        _read.Dispose();
-        _write.Dispose();
+        _statements.Dispose();
         _connection.Dispose();
     }
 
     /// <summary>The stored value (long, double, string, bytes or DBNull), or null when the key is absent.</summary>
     private object? Lookup(string key)
     {
-        _readKey.Value = key;
         try
         {
-            using var reader = _read.ExecuteReader();
-            return reader.Read() ? reader.GetValue(0) : null;
+            return _statements.Read(key);
         }
         catch (SqliteException e)
         {
-            Log.Error($"Could not read preference \"{key}\" from {Path}: {e.Message}");
+            // Logged once: a file that fails to read fails again on every read of every frame.
+            if (!_readFailureLogged) Log.Error($"Could not read preference \"{key}\" from {Path}: {e.Message}; entries that cannot be read take their defaults");
+            _readFailureLogged = true;
             return null;
         }
     }
 
-    private void Write(string key, object value)
+    private void Write(string key, int value) => Write(key, value, static (s, k, v) => s.Write(k, (long)v));
+
+    private void Write(string key, float value) => Write(key, value, static (s, k, v) => s.Write(k, (double)v));
+
+    private void Write(string key, string value) => Write(key, value, static (s, k, v) => s.Write(k, v));
+
+    private void Write<T>(string key, T value, Action<StoreStatements, string, T> write)
     {
-        _writeKey.Value = key;
-        _writeValue.Value = value;
         try
         {
-            _write.ExecuteNonQuery();
+            write(_statements, key, value);
+        }
+        catch (SqliteException e) when (IsPersistent)
+        {
+            Log.Error($"Could not save preference \"{key}\" to {Path} ({e.Message}); progress is kept only until the game closes");
+            GiveUpFile();
+            write(_statements, key, value);
+        }
+    }
+
+    /// <summary>Goes on in memory with everything the file holds, so the session loses nothing it has seen.</summary>
+    private void GiveUpFile()
+    {
+        _statements.Dispose();
+        _connection = CopyIntoMemory(_connection, Path);
+        IsPersistent = false;
+        _statements = new StoreStatements(_connection);
+    }
+
+    /// <summary>A store in memory holding what can be read of <paramref name="source"/>, which it closes.</summary>
+    private static SqliteConnection CopyIntoMemory(SqliteConnection? source, string path)
+    {
+        var memory = Open(":memory:");
+        if (source is null) return memory;
+        var copied = 0;
+        try
+        {
+            using var select = source.CreateCommand();
+            select.CommandText = "SELECT key, value FROM entries";
+            using var insert = memory.CreateCommand();
+            insert.CommandText = "INSERT OR REPLACE INTO entries (key, value) VALUES ($key, $value)";
+            var key = insert.Parameters.Add("$key", SqliteType.Text);
+            var value = new SqliteParameter { ParameterName = "$value" };
+            insert.Parameters.Add(value);
+            using var reader = select.ExecuteReader();
+            while (reader.Read())
+            {
+                key.Value = reader.GetString(0);
+                value.Value = reader.GetValue(1);
+                insert.ExecuteNonQuery();
+                copied++;
+            }
         }
         catch (SqliteException e)
         {
-            Log.Error($"Could not save preference \"{key}\" to {Path}: {e.Message}");
+            Log.Error($"Only {copied} entries of the progress file {path} could be read: {e.Message}");
+        }
+        finally
+        {
+            source.Dispose();
+        }
+        return memory;
+    }
+
+    /// <summary>The file opened only to read it, or nothing when even that fails.</summary>
+    private static SqliteConnection? OpenToRead(string path)
+    {
+        if (!File.Exists(path)) return null;
+        try
+        {
+            return Open(path, writeProtected: true);
+        }
+        catch (Exception e) when (e is SqliteException or InvalidDataException)
+        {
+            Log.Error($"The progress file {path} cannot be read either ({e.Message}); the game starts without it");
+            return null;
         }
     }
+
+    private static bool IsReadOnly(SqliteConnection connection) => raw.sqlite3_db_readonly(connection.Handle, "main") == 1;
 
     private static T Mismatch<T>(string key, object stored, string wanted, T defaultValue)
     {
@@ -131,7 +217,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         {
             long v => $"the integer {v}",
             double v => $"the float {v.ToString(CultureInfo.InvariantCulture)}",
-            string v => $"the string \"{v}\"",
+            string v => $"the string {LogText.Quote(v)}",
             DBNull => "no value",
             _ => "binary data",
         };
@@ -139,7 +225,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         return defaultValue;
     }
 
-    private static SqliteConnection? OpenFile(string path)
+    private static SqliteConnection? OpenFile(string path, bool writeProtected)
     {
         try
         {
@@ -150,7 +236,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
             {
                 try
                 {
-                    return Open(path);
+                    return Open(path, writeProtected);
                 }
                 catch (Exception e) when (IsUnreadable(e))
                 {
@@ -181,22 +267,25 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
     private static bool IsUnreadable(Exception e) =>
         e is InvalidDataException || e is SqliteException { SqliteErrorCode: SqliteCorrupt or SqliteNotADatabase };
 
-    private static SqliteConnection Open(string dataSource)
+    private static SqliteConnection Open(string dataSource, bool writeProtected = false)
     {
         var connection = new SqliteConnection(new SqliteConnectionStringBuilder
         {
             DataSource = dataSource,
-            Mode = SqliteOpenMode.ReadWriteCreate,
+            Mode = writeProtected ? SqliteOpenMode.ReadOnly : SqliteOpenMode.ReadWriteCreate,
             // A pooled connection would keep the file open after Dispose, so it could not be moved or deleted.
             Pooling = false,
         }.ToString());
         try
         {
             connection.Open();
+            Execute(connection, $"PRAGMA busy_timeout={BusyTimeoutMilliseconds}");
             // Until the file has passed its check, closing must not fold the journal into it.
             SetCheckpointOnClose(connection, false);
             var integrity = Scalar(connection, "PRAGMA integrity_check");
             if (integrity != "ok") throw new InvalidDataException($"integrity check: {integrity}");
+            StoreShape.Check(connection);
+            if (IsReadOnly(connection)) return connection;
             var journal = Scalar(connection, "PRAGMA journal_mode=WAL");
             if (journal != "wal" && dataSource != ":memory:")
             {

@@ -73,6 +73,12 @@ public sealed class Text : Graphic, ILayoutSource
     /// <summary>A copy of the text drawn beneath it, offset; fully transparent (the default) draws none.</summary>
     public Color ShadowColor { get; set; } = Color.Clear;
 
+    /// <summary>A rim drawn round every letter, so that a label stays readable over any background; clear for none.</summary>
+    public Color OutlineColor { get; set; } = Color.Clear;
+
+    /// <summary>The rim's width in canvas units.</summary>
+    public float OutlineWidth { get; set; }
+
     /// <summary>Shadow offset in canvas units (y up: a negative y drops it below).</summary>
     public Vector2 ShadowOffset { get; set; } = new(1.5f, -2f);
 
@@ -163,6 +169,8 @@ public sealed class Text : Graphic, ILayoutSource
                 Font = Font,
                 PixelSize = pixelSize,
                 Bold = piece.Bold,
+                OutlineWidth = shadow ? 0f : OutlineWidth * drawScale,
+                OutlineColor = OutlineColor.WithAlpha(OutlineColor.A * color.A),
             });
         }
     }

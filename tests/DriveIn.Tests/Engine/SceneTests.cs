@@ -73,6 +73,48 @@ public class SceneTests
         Assert.Equal(2, host.World.Scenes.GetLoaded("Extra")!.RootObjects.Count);
     }
 
+    [Theory]
+    [InlineData(LoadSceneMode.Single)]
+    [InlineData(LoadSceneMode.Additive)]
+    public void A_scene_whose_builder_throws_fails_its_load_and_leaves_the_loaded_scenes_as_they_were(LoadSceneMode mode)
+    {
+        using var host = new HeadlessHost();
+        host.World.Scenes.Register("A", s => BuildTwoProbes(s, "a"));
+        host.World.Scenes.Register("Broken", s =>
+        {
+            BuildTwoProbes(s, "broken");
+            throw new InvalidOperationException("the booth is missing");
+        });
+        host.World.Scenes.LoadSceneAsync("A");
+        host.Frames(2);
+        var before = host.World.Scenes.ActiveScene;
+        var completed = false;
+        Probe.Events.Clear();
+
+        var load = host.World.Scenes.LoadSceneAsync("Broken", mode)!;
+        load.Completed += _ => completed = true;
+        host.Frames(3);
+
+        Assert.True(load.IsDone);
+        Assert.True(load.Failed);
+        Assert.False(completed);
+        Assert.False(host.World.Scenes.IsLoading);
+        // Nothing of the broken scene woke or stayed; the first scene is untouched and still the active one.
+        Assert.Empty(Probe.Events);
+        Assert.Same(before, host.World.Scenes.ActiveScene);
+        Assert.True(before.IsLoaded);
+        Assert.Equal(2, before.RootObjects.Count(EngineObject.Exists));
+        Assert.Null(host.World.Scenes.GetLoaded("Broken"));
+        Assert.Single(host.World.Scenes.LoadedScenes);
+        var error = Assert.Single(host.Logs.Messages(DriveIn.Engine.Diagnostics.LogLevel.Error));
+        Assert.StartsWith("Scene 'Broken' failed to load and was taken down; the loaded scenes stay: System.InvalidOperationException: the booth is missing", error);
+
+        // The next load goes ahead as usual.
+        host.World.Scenes.LoadSceneAsync("A");
+        host.Frames(2);
+        Assert.Equal(new[] { "destroy a1", "destroy a2", "awake a1 sees 2", "awake a2 sees 2" }, Probe.Events);
+    }
+
     [Fact]
     public void Loading_an_unknown_scene_is_logged_and_yields_no_operation()
     {

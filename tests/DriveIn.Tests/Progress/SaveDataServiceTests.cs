@@ -80,6 +80,23 @@ public class SaveDataServiceTests
         Assert.Equal(0, host.World.Preferences.GetInt("UnlockedFoodStand_P1_popcorn", 99));
     }
 
+    [Theory]
+    [InlineData(int.MaxValue - 10, 50, int.MaxValue)]
+    [InlineData(int.MaxValue, int.MaxValue, int.MaxValue)]
+    [InlineData(int.MinValue + 10, -50, int.MinValue)]
+    [InlineData(int.MaxValue, -1, int.MaxValue - 1)]
+    public void Money_and_experience_stop_at_the_32_bit_limits_instead_of_wrapping(int start, int change, int expected)
+    {
+        using var host = new HeadlessHost();
+        var save = new SaveDataService();
+        host.World.Preferences.SetInt("Money", start);
+        host.World.Preferences.SetInt("Experience_Cinema1", start);
+        save.ChangeMoney(change);
+        save.ChangeExp(change, "Cinema1");
+        Assert.Equal(expected, save.GetMoneyVal());
+        Assert.Equal(expected, save.GetExp("Cinema1"));
+    }
+
     [Fact]
     public void Money_and_experience_change_by_the_amount_given_without_clamping()
     {

@@ -63,6 +63,7 @@ public static class HudRig
         installer._upgradeScreenControllerService = parts.UpgradeScreens;
         injector.ObjectsToConstruct.Add(parts.Hud);
         injector.ObjectsToConstruct.Add(parts.Controller);
+        injector.ObjectsToConstruct.Add(parts.Hud.GetComponent<SaveFailureNotice>()!);
         return parts;
     }
 
@@ -80,6 +81,7 @@ public static class HudRig
         BuildMoney(root, hud);
         BuildCoffeeBreak(root, hud);
         BuildButtons(root, hud);
+        BuildSaveFailureNotice(root);
         hud._startMoviePlaque = BuildPlaque(root);
         hud._noisyCustomerBanner = BuildWarning<NoisyCustomerBanner>(root, "NoisyCustomerBanner", 316f, NoisyFace, "noisy", "Noisy customer!");
         hud._movieThiefBanner = BuildWarning<HudBanner>(root, "MovieThiefBanner", 392f, ThiefFace, "thief", "Movie thief!");
@@ -162,6 +164,21 @@ public static class HudRig
         var number = Label(name + "Text", pill, 30f, Ink);
         number.RectTransform.Stretch(new RectPadding(iconInset + iconSize, 14f, 0f, 0f));
         return number;
+    }
+
+    // A quiet line at the bottom centre, out of the way of play, shown only while progress cannot be written.
+    private static void BuildSaveFailureNotice(RectTransform root)
+    {
+        var pill = RectTransform.Create("SaveFailureNotice", root);
+        Place(pill, new Vector2(0.5f, 0f), new Vector2(330f, 38f), new Vector2(0f, 14f));
+        var face = Rounded(pill, Panel, 19f, shadow: true);
+        face.OutlineWidth = 3f;
+        face.OutlineColor = Alert;
+        var text = Label("SaveFailureText", pill, 17f, Ink);
+        text.RectTransform.Stretch(new RectPadding(12f, 12f, 0f, 0f));
+        text.Content = SaveFailureNotice.Message;
+        pill.GameObject.SetActive(false);
+        root.GameObject.AddComponent<SaveFailureNotice>()._notice = pill.GameObject;
     }
 
     private static void BuildButtons(RectTransform root, Hud hud)
@@ -247,6 +264,9 @@ public static class HudRig
             var label = Label("Caption", rect, 19f, Color.White);
             Place(label.RectTransform, new Vector2(0.5f, 0f), new Vector2(size + 20f, 24f), new Vector2(0f, -26f));
             label.Content = caption;
+            // The caption stands on the cinema itself, dark lot or bright screen: a dark rim keeps it readable.
+            label.OutlineColor = Ink;
+            label.OutlineWidth = 2f;
             label.ShadowColor = TextShadow;
             label.RaycastTarget = false;
         }

@@ -70,7 +70,7 @@ public static class SettingsRig
         title.ShadowColor = TextShadow;
 
         screen._soundToggle = SwitchRow(panel, "Sound", "Sound", "sound_on", "sound_off", -82f, font);
-        screen._vibrationToggle = SwitchRow(panel, "Vibration", "Vibration", "vibration", null, -160f, font);
+        screen._vibrationToggle = SwitchRow(panel, "Vibration", "Vibration", "vibration", "vibration_off", -160f, font);
 
         var privacy = Pill("PrivacyPolicyButton", panel, Link, LinkLip, new Vector2(300f, 60f));
         privacy.RectTransform.AnchorAt(new Vector2(0.5f, 0f), new Vector2(300f, 60f), new Vector2(0f, 40f));
@@ -90,7 +90,7 @@ public static class SettingsRig
     }
 
     // A rounded well holding the setting's icon and name, with its on/off switch at the right end.
-    private static Toggle SwitchRow(RectTransform panel, string name, string label, string onIcon, string? offIcon, float top, FontAsset? font)
+    private static Toggle SwitchRow(RectTransform panel, string name, string label, string onIcon, string offIcon, float top, FontAsset? font)
     {
         var row = Image.Create(name, panel, Well, RowSize);
         row.CornerRadius = 22f;
@@ -116,7 +116,7 @@ public static class SettingsRig
         view._track = track;
         view._icon = icon;
         view._onIcon = Icon(onIcon);
-        view._offIcon = offIcon is null ? null : Icon(offIcon);
+        view._offIcon = Icon(offIcon);
         view._onColor = SwitchOn;
         view._offColor = SwitchOff;
         view._knobTravel = 19f;

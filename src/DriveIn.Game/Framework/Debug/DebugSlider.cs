@@ -12,6 +12,9 @@ public sealed class DebugSlider : Behaviour
 
     public event Action<float>? OnValueChanged;
 
+    /// <summary>A slider's value as the panel shows it: two decimals, so small steps can be read.</summary>
+    public static string Format(float value) => value.ToString("0.00", CultureInfo.InvariantCulture);
+
     protected internal override void Start() => _slider?.OnValueChanged.AddListener(ShowValue);
 
     protected internal override void OnDestroy()
@@ -21,7 +24,7 @@ public sealed class DebugSlider : Behaviour
 
     private void ShowValue(float value)
     {
-        if (_valueText is not null) _valueText.Content = value.ToString(CultureInfo.InvariantCulture);
+        if (_valueText is not null) _valueText.Content = Format(value);
         OnValueChanged?.Invoke(value);
     }
 }

@@ -44,7 +44,7 @@ public sealed class PlayerController : Behaviour
         _parkingCleaner?.Initialize();
         var speedLevel = _speedUpgrade is null || _saveDataService is null
             ? 0
-            : _saveDataService.GetCurrentUpgradeLevel(UpgradeOwnerId, _speedUpgrade.ID);
+            : _speedUpgrade.ClampLevel(_saveDataService.GetCurrentUpgradeLevel(UpgradeOwnerId, _speedUpgrade.ID));
         _playerMovement?.Initialize(speedLevel);
     }
 

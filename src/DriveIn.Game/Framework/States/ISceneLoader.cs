@@ -10,4 +10,10 @@ public interface ISceneLoader : IService
 
     /// <summary>Adds the named scene to the loaded ones; <paramref name="onComplete"/> runs when it is there.</summary>
     void LoadAdditiveScene(string name, Action? onComplete);
+
+    /// <summary>Whether a scene of that name can be loaded at all.</summary>
+    bool HasScene(string name);
+
+    /// <summary>Raised with the scene's name when its load failed; the scenes loaded before stay.</summary>
+    event Action<string>? OnSceneLoadFailed;
 }

@@ -12,19 +12,26 @@ public sealed class SceneLoader : ISceneLoader
 
     public SceneLoader(ICoroutineRunner coroutineRunner) => _coroutineRunner = coroutineRunner;
 
+    public event Action<string>? OnSceneLoadFailed;
+
+    public bool HasScene(string name) => Scenes.IsRegistered(name);
+
     public void LoadScene(string name, Action? onComplete) =>
         _coroutineRunner.StartCoroutine(Load(name, LoadSceneMode.Single, onComplete));
 
     public void LoadAdditiveScene(string name, Action? onComplete) =>
         _coroutineRunner.StartCoroutine(Load(name, LoadSceneMode.Additive, onComplete));
 
-    private static IEnumerator Load(string name, LoadSceneMode mode, Action? onComplete)
+    private static SceneManager Scenes => World.Current.Scenes;
+
+    private IEnumerator Load(string name, LoadSceneMode mode, Action? onComplete)
     {
         // Tweens of the old scene must never run against its destroyed objects.
         Tween.KillAll();
-        var operation = World.Current.Scenes.LoadSceneAsync(name, mode);
+        var operation = Scenes.LoadSceneAsync(name, mode);
         if (operation is null) yield break;
         while (!operation.IsDone) yield return null;
-        onComplete?.Invoke();
+        if (operation.Failed) OnSceneLoadFailed?.Invoke(name);
+        else onComplete?.Invoke();
     }
 }

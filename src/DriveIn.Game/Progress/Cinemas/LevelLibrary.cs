@@ -6,6 +6,8 @@ namespace DriveIn.Progress.Cinemas;
 /// <summary>Every cinema of the game, in the order the map offers them.</summary>
 public sealed class LevelLibrary : DataAsset
 {
+    public const string LibraryPath = "ScriptableObjects/LevelLibrary";
+
     [Authored] internal List<CinemaLevelName> _cinemaLevelInfos = new();
 
     public IReadOnlyList<CinemaLevelName> GetLevels() => _cinemaLevelInfos;

@@ -1,4 +1,5 @@
 using DriveIn.Engine.Diagnostics;
+using DriveIn.Engine.Mathematics;
 using DriveIn.Framework.Resources;
 using DriveIn.Level.Parts;
 using DriveIn.Live.Hud;
@@ -76,7 +77,7 @@ public sealed class PlayerExperienceService : IPlayerExperienceService
     public void AddExp(int val, string levelID)
     {
         var percent = _skinService?.GetAbilityValue(AbilityType.Experience) ?? 0;
-        var gain = val + (int)(val / 100f * percent);
+        var gain = MathUtil.SaturatingAdd(val, (int)Math.Clamp(val / 100f * percent, int.MinValue, int.MaxValue));
         _saveDataService.ChangeExp(gain, levelID);
         _prevLevel = _currentLevel;
         _currentLevel = GetLevel(levelID);

@@ -1,4 +1,5 @@
 using DriveIn.Engine.Diagnostics;
+using DriveIn.Engine.Mathematics;
 using DriveIn.Level.Movies;
 using DriveIn.Level.Parts;
 using DriveIn.Live.Hud;
@@ -41,7 +42,7 @@ public sealed class WalletService : IWalletService
     public void ChangeMoney(int changeVal, bool animate)
     {
         var oldVal = GetMoney();
-        if (changeVal > 0 && _isBoosted) changeVal *= 2;
+        if (changeVal > 0 && _isBoosted) changeVal = MathUtil.SaturatingMultiply(changeVal, 2);
         _saveDataService.ChangeMoney(changeVal);
         var newVal = GetMoney();
         _hudControllerService?.ChangeMoneyVisuals(oldVal, newVal);

@@ -25,7 +25,7 @@ internal static class DailyRewardList
     public static List<DailyRewardSaveInfo> Parse(string text)
     {
         var pieces = text.Split(';');
-        Log.Info($"Saved daily rewards: {pieces[0]} ({pieces.Length} pieces)");
+        Log.Info($"Saved daily rewards: {LogText.Quote(pieces[0])} ({pieces.Length} pieces)");
         var days = new List<DailyRewardSaveInfo>();
         foreach (var piece in pieces.Take(WeekLength))
         {
@@ -36,7 +36,7 @@ internal static class DailyRewardList
             var collected = Field(fields, 2, out var ok2);
             if (fields.Length != 3 || !(ok0 && ok1 && ok2))
             {
-                Log.Warning($"Saved daily reward \"{piece}\" is not three numbers; what does not read counts as 0");
+                Log.Warning($"Saved daily reward {LogText.Quote(piece)} is not three numbers; what does not read counts as 0");
             }
             days.Add(new DailyRewardSaveInfo { DateDay = dateDay, StreakDay = streakDay, IsCollected = collected == 1 });
         }

@@ -34,19 +34,19 @@ internal static class DailyTaskList
             if (fields[0] is "" or " ") continue;
             if (fields.Length < 3)
             {
-                Log.Warning($"Saved daily task \"{piece}\" has fewer than three fields; it is left out");
+                Log.Warning($"Saved daily task {LogText.Quote(piece)} has fewer than three fields; it is left out");
                 continue;
             }
-            Log.Info($"Saved daily task {fields[0]}: progress {fields[1]}, collected {fields[2]}");
+            Log.Info($"Saved daily task {LogText.Quote(fields[0])}: progress {LogText.Quote(fields[1])}, collected {LogText.Quote(fields[2])}");
             if (!int.TryParse(fields[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var value)
                 || !bool.TryParse(fields[2], out var collected))
             {
-                Log.Warning($"Saved daily task \"{piece}\" does not read as progress and collected flag; it is left out");
+                Log.Warning($"Saved daily task {LogText.Quote(piece)} does not read as progress and collected flag; it is left out");
                 continue;
             }
             if (!tasks.TryAdd(fields[0], (value, collected)))
             {
-                Log.Warning($"Saved daily task {fields[0]} appears twice; the first entry is kept");
+                Log.Warning($"Saved daily task {LogText.Quote(fields[0])} appears twice; the first entry is kept");
             }
         }
         return tasks;

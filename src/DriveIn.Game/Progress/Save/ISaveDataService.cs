@@ -13,6 +13,9 @@ namespace DriveIn.Progress.Save;
 /// </summary>
 public interface ISaveDataService : IService
 {
+    /// <summary>False once the progress can no longer be written; what the player does is then kept for this session only.</summary>
+    bool IsPersistent { get; }
+
     // Unlockable objects: -1 is unlocked, a positive value the part of the price still to pay, 0 or absent nothing paid.
     bool GetTargetParkingUnlocked(string id);
     void SetTargetParkingMoneyAdded(string id, int cost);

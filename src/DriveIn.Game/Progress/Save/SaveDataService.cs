@@ -1,6 +1,7 @@
 using System.Text.Json;
 using DriveIn.Engine.Core;
 using DriveIn.Engine.Diagnostics;
+using DriveIn.Engine.Mathematics;
 using DriveIn.Engine.Storage;
 using DriveIn.Live.DailyRewards;
 using DriveIn.Live.DailyTasks;
@@ -55,6 +56,8 @@ public sealed class SaveDataService : ISaveDataService
     private const int Unlocked = -1;
     private const int NothingPaid = 0;
 
+    public bool IsPersistent => Preferences.IsPersistent;
+
     // Unlockable objects.
 
     public bool GetTargetParkingUnlocked(string id) => IsUnlocked(Key(PARKING_KEY, id));
@@ -93,15 +96,16 @@ public sealed class SaveDataService : ISaveDataService
 
     public int GetLevelInfoMoneyAdded(string id) => Preferences.GetInt(Key(LEVEL_INFO_KEY, id));
 
-    // Money, experience, unpicked money. No clamping: callers check balances before spending.
+    // Money, experience, unpicked money. No clamping to 0: callers check balances before spending.
 
     public int GetMoneyVal() => Preferences.GetInt(MONEY);
 
-    public void ChangeMoney(int changeVal) => Preferences.SetInt(MONEY, GetMoneyVal() + changeVal);
+    // Held at the 32-bit limits: a wrapped sum would turn a rich player into a debtor.
+    public void ChangeMoney(int changeVal) => Preferences.SetInt(MONEY, MathUtil.SaturatingAdd(GetMoneyVal(), changeVal));
 
     public int GetExp(string levelID) => Preferences.GetInt(Key(EXPERIENCE, levelID));
 
-    public void ChangeExp(int val, string levelID) => Preferences.SetInt(Key(EXPERIENCE, levelID), GetExp(levelID) + val);
+    public void ChangeExp(int val, string levelID) => Preferences.SetInt(Key(EXPERIENCE, levelID), MathUtil.SaturatingAdd(GetExp(levelID), val));
 
     public int GetUnpickedMoney(string id) => Preferences.GetInt(Key(UNPICKED_MONEY, id));
 
@@ -194,7 +198,7 @@ public sealed class SaveDataService : ISaveDataService
         var text = Preferences.GetString(Key(CINEMA_PASSIVE_INCOME_SAVED_LAST_LOGIN_DATE, levelName));
         if (text == "") return World.Current.Clock.Now;
         if (PassiveIncomeDate.TryParse(text, out var date)) return date;
-        Log.Warning($"Saved last login of {levelName} \"{text}\" is not a date; the current time is used");
+        Log.Warning($"Saved last login of {levelName} {LogText.Quote(text)} is not a date; the current time is used");
         return World.Current.Clock.Now;
     }
 
@@ -308,7 +312,7 @@ public sealed class SaveDataService : ISaveDataService
         }
         if (stored is null)
         {
-            Log.Warning($"Saved {key} \"{text}\" is not a JSON array of {typeof(T).Name} values; the defaults are used");
+            Log.Warning($"Saved {key} {LogText.Quote(text)} is not a JSON array of {typeof(T).Name} values; the defaults are used");
             return defaults;
         }
         if (stored.Length == defaults.Length) return stored;

@@ -13,7 +13,7 @@ public class DurabilityTests
         var path = folder.File("progress.db");
         using (var earlier = new SqlitePreferenceStore(path)) earlier.SetInt("Money", 5);
 
-        using (var probe = StartProbe(path, "int", "Money", "1250", "float", "Movie_cooldown_m1", "12.5",
+        using (var probe = StoreProbeProcess.Start(path, "int", "Money", "1250", "float", "Movie_cooldown_m1", "12.5",
                    "string", "CurrentCinemaLevel", "Cinema2"))
         {
             string? said;
@@ -40,21 +40,5 @@ public class DurabilityTests
         Assert.Equal(1250, reopened.GetInt("Money"));
         Assert.Equal(12.5f, reopened.GetFloat("Movie_cooldown_m1"));
         Assert.Equal("Cinema2", reopened.GetString("CurrentCinemaLevel"));
-    }
-
-    private static Process StartProbe(params string[] args)
-    {
-        var probeDll = Path.Combine(AppContext.BaseDirectory, "DriveIn.StoreProbe.dll");
-        // The SDK tells the programs it runs where its own dotnet is; outside it, the one on the PATH serves.
-        var info = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
-        {
-            RedirectStandardInput = true,
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        info.ArgumentList.Add(probeDll);
-        foreach (var arg in args) info.ArgumentList.Add(arg);
-        return Process.Start(info) ?? throw new InvalidOperationException("The store probe did not start");
     }
 }

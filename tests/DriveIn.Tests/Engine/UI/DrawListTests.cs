@@ -139,4 +139,24 @@ public class DrawListTests
         icon.SetNativeSize();
         Assert.Equal(new Vector2(64f, 64f), icon.RectTransform.Rect.Size);
     }
+
+    [Fact]
+    public void A_text_carries_its_rim_in_screen_pixels_and_its_shadow_goes_without_one()
+    {
+        // At twice the reference resolution every canvas unit is two pixels.
+        using var ui = new UiFixture(screenWidth: 2560, screenHeight: 1440);
+        var text = Text.Create("Caption", ui.Root, "Map", null, 20f, Color.White);
+        text.RectTransform.SizeDelta = new Vector2(200f, 40f);
+        text.OutlineColor = new Color(0.2f, 0.2f, 0.4f, 1f);
+        text.OutlineWidth = 2f;
+        text.ShadowColor = new Color(0f, 0f, 0f, 0.5f);
+
+        var commands = Draw(ui).Where(c => c.Kind == UiDrawKind.Text).ToArray();
+
+        Assert.Equal(2, commands.Length);
+        Assert.Equal(0f, commands[0].OutlineWidth);
+        Assert.Equal(4f, commands[1].OutlineWidth, 3);
+        Assert.Equal(new Color(0.2f, 0.2f, 0.4f, 1f), commands[1].OutlineColor);
+        Assert.Equal(Color.White, commands[1].Color);
+    }
 }

@@ -101,10 +101,11 @@ public class BootSequenceTests
     {
         using var host = GameBoot.Start(h =>
         {
-            h.World.Scenes.Register("TestCinema", TestCinema);
-            new SaveDataService().SetCurrentCinemaLevel("TestCinema");
+            // Any cinema of the level library serves; the second is built here like the first.
+            h.World.Scenes.Register("Cinema2", TestCinema);
+            new SaveDataService().SetCurrentCinemaLevel("Cinema2");
         });
-        Assert.True(host.RunUntil(() => host.World.Scenes.ActiveScene.Name == "TestCinema", 5f));
+        Assert.True(host.RunUntil(() => host.World.Scenes.ActiveScene.Name == "Cinema2", 5f));
         Assert.Null(host.World.Scenes.GetLoaded(Cinema1Scene.Name));
     }
 
@@ -146,7 +147,7 @@ public class BootSequenceTests
     }
 
     // A second cinema built like the first: its own boot with the level list, its cameras and its loop.
-    private static void TestCinema(Scene scene)
+    internal static void TestCinema(Scene scene)
     {
         var injector = CinemaLevelBoot.Build();
         CameraRig.Build(scene, injector);

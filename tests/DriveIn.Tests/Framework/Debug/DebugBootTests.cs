@@ -61,14 +61,15 @@ public class DebugBootTests
     [Fact]
     public void Restart_reloads_the_saved_cinema_through_the_step_that_entered_it_and_the_default_when_none_is_saved()
     {
-        using var host = GameBoot.Start(h => h.World.Scenes.Register("TestCinema", _ => new GameObject("TestCinemaSet")));
+        // The saved cinema must be one of the level library's; the second is stood in for by a bare scene.
+        using var host = GameBoot.Start(h => h.World.Scenes.Register("Cinema2", _ => new GameObject("TestCinemaSet")));
         Assert.True(host.RunUntilLevelStarted(Cinema1Scene.Name));
         var panel = Overlay(host)!.DebugPanel!;
         ScreenPointer.Click(host, panel.GameObject.Find("DebugTab")!.GetComponent<RectTransform>()!);
 
-        new SaveDataService().SetCurrentCinemaLevel("TestCinema");
+        new SaveDataService().SetCurrentCinemaLevel("Cinema2");
         ScreenPointer.Click(host, panel.RestartButton!);
-        Assert.True(host.RunUntil(() => host.World.Scenes.ActiveScene.Name == "TestCinema" && !host.World.Scenes.IsLoading));
+        Assert.True(host.RunUntil(() => host.World.Scenes.ActiveScene.Name == "Cinema2" && !host.World.Scenes.IsLoading));
         Assert.Null(host.World.Scenes.GetLoaded(Cinema1Scene.Name));
 
         new SaveDataService().SetCurrentCinemaLevel("");

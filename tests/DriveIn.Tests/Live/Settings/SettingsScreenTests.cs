@@ -53,13 +53,19 @@ public class SettingsScreenTests
     }
 
     [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void A_switch_shows_its_state_on_the_knob_the_track_and_the_icon_the_moment_the_popup_opens(bool on)
+    [InlineData("sound", true)]
+    [InlineData("sound", false)]
+    [InlineData("vibration", true)]
+    [InlineData("vibration", false)]
+    public void A_switch_shows_its_state_on_the_knob_the_track_and_the_icon_the_moment_the_popup_opens(string setting, bool on)
     {
         using var host = new HeadlessHost();
         var screen = Popup(host, on, on);
-        var view = screen._soundToggle!.GameObject.GetComponent<SettingsSwitchView>()!;
+        var toggle = setting == "sound" ? screen._soundToggle! : screen._vibrationToggle!;
+        var view = toggle.GameObject.GetComponent<SettingsSwitchView>()!;
+        // Each switch has an icon of its own for off, as the muted speaker is for sound.
+        Assert.NotNull(view._offIcon);
+        Assert.NotSame(view._onIcon, view._offIcon);
 
         screen.Toggle(true);
         host.Step();

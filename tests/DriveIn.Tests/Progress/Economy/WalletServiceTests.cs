@@ -51,6 +51,16 @@ public class WalletServiceTests
     }
 
     [Fact]
+    public void A_doubled_gain_near_the_top_stops_at_the_32_bit_limit()
+    {
+        using var f = new Fixture(balance: 100);
+        f.Wallet.ToggleIncomeBoosterActive(true);
+        f.Wallet.ChangeMoney(int.MaxValue / 2 + 10, false);
+        Assert.Equal(int.MaxValue, f.Wallet.GetMoney());
+        Assert.Equal(int.MaxValue.ToString(), f.Hud.MoneyText);
+    }
+
+    [Fact]
     public void The_booster_ends_when_it_is_switched_off()
     {
         using var f = new Fixture();
