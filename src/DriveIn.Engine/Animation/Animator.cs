@@ -119,19 +119,23 @@ public sealed class Animator : Behaviour
         TryTransition();
     }
 
+    // Indexed loops: a foreach over the read-only lists would box an enumerator every frame for every animator.
     private void TryTransition()
     {
-        foreach (var transition in _controller!.AnyStateTransitions)
+        var any = _controller!.AnyStateTransitions;
+        for (var i = 0; i < any.Count; i++)
         {
+            var transition = any[i];
             if (transition.Destination == _state && !transition.CanTransitionToSelf) continue;
             if (!Holds(transition)) continue;
             Fire(transition);
             return;
         }
-        foreach (var transition in _state!.Transitions)
+        var own = _state!.Transitions;
+        for (var i = 0; i < own.Count; i++)
         {
-            if (!Holds(transition)) continue;
-            Fire(transition);
+            if (!Holds(own[i])) continue;
+            Fire(own[i]);
             return;
         }
     }
@@ -139,8 +143,10 @@ public sealed class Animator : Behaviour
     private bool Holds(AnimatorTransition transition)
     {
         if (transition.ExitTime is { } exit && StateTime < exit) return false;
-        foreach (var condition in transition.Conditions)
+        var conditions = transition.Conditions;
+        for (var i = 0; i < conditions.Count; i++)
         {
+            var condition = conditions[i];
             var value = _values[condition.Parameter];
             var holds = condition.Mode switch
             {

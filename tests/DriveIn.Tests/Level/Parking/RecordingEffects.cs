@@ -7,7 +7,8 @@ namespace DriveIn.Tests.Level.Parking;
 /// <summary>Effects that are only counted, by name.</summary>
 internal sealed class RecordingEffects : IEffectsService
 {
-    public List<(string Name, Vector3 At)> Played { get; } = new();
+    // Room enough that recording never allocates during a test's measured frames.
+    public List<(string Name, Vector3 At)> Played { get; } = new(256);
 
     public int Count(string name) => Played.Count(p => p.Name == name);
 

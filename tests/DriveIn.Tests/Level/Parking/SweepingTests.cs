@@ -104,6 +104,21 @@ public class SweepingTests
         Assert.True(orders.Count > 1);
     }
 
+    [Fact]
+    public void Sweeping_allocates_nothing_frame_to_frame()
+    {
+        using var lot = new TestLot();
+        var place = Dirty(lot);
+        lot.WalkInto(place);
+        lot.Host.Frames(30);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        lot.Host.Frames(40);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(lot.Player.ParkingCleaner!.IsCleaning);
+    }
+
     private static CarParking Dirty(TestLot lot)
     {
         var place = lot.Place(0);

@@ -33,7 +33,7 @@ internal sealed class PartFixture : IDisposable
 
     public PartFixture(int places = 6, int unlocked = 5, int movieCustomers = 8, bool reverseRelease = false,
         CustomerBehaviourTable? behaviour = null, int playerLevel = 0, int? partPlaces = null,
-        IFoodOrderIndicatorManager? orderList = null)
+        IFoodOrderIndicatorManager? orderList = null, Action<PartFixture>? author = null)
     {
         Lot = new TestLot(places, unlocked, playerLevel);
         var container = Lot.Container;
@@ -80,6 +80,8 @@ internal sealed class PartFixture : IDisposable
         booth.AddComponent<BoxCollider>().IsTrigger = true;
         Projector = booth.AddComponent<FilmProjector>();
         Part._filmProjector = Projector;
+        // A test may add objects to the part (and inject them) before it starts.
+        author?.Invoke(this);
         container.Inject(Projector);
         container.Inject(Catalogue);
         container.Inject(Part);
