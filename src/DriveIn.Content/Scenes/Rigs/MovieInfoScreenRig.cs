@@ -1,0 +1,189 @@
+using System.Numerics;
+using DriveIn.Engine.Assets;
+using DriveIn.Engine.Core;
+using DriveIn.Engine.Mathematics;
+using DriveIn.Engine.UI;
+using DriveIn.Framework.Container;
+using DriveIn.Level.Movies;
+using EngineResources = DriveIn.Engine.Assets.Resources;
+
+namespace DriveIn.Content.Scenes.Rigs;
+
+/// <summary>
+/// A cinema's movie catalogue popup: a wide card over a dimmed screen with its title on a ribbon, the two page tabs
+/// (the super page locked under its level until it opens), the part's ticket price, a scrolling list of movie rows
+/// per page, the popularity refill button and the close button at the corner.
+/// </summary>
+public static class MovieInfoScreenRig
+{
+    /// <summary>Over the HUD whose film shops open it, under the settings popup.</summary>
+    public const int SortOrder = 40;
+
+    private static readonly Vector2 ReferenceResolution = new(1280f, 720f);
+    private static readonly Vector2 CardSize = new(880f, 620f);
+
+    private static readonly Color Ink = Hex("#3A2E6E");
+    private static readonly Color Card = Hex("#FFFFFF");
+    private static readonly Color Well = Hex("#EEF1FA");
+    private static readonly Color Shadow = Hex("#0B0A2A73");
+    private static readonly Color Ribbon = Hex("#FFB43B");
+    private static readonly Color RibbonLip = Hex("#D9822B");
+    private static readonly Color TabOn = Hex("#4CB8F5");
+    private static readonly Color TabOff = Hex("#C9C4DC");
+    private static readonly Color TabLip = Hex("#2A8FD0");
+    private static readonly Color Refill = Hex("#7B4AE2");
+    private static readonly Color RefillLip = Hex("#5A32B0");
+    private static readonly Color Lock = Hex("#3A2E6ECC");
+    private static readonly Color Close = Hex("#F0374F");
+    private static readonly Color CloseLip = Hex("#B81F36");
+    private static readonly Color TextShadow = Hex("#1B1B3A66");
+
+    /// <summary>Builds the popup for <paramref name="controller"/> and lists the controller with the scene's injector.</summary>
+    public static MovieInfoScreen Build(MovieInfoScreenControllerService controller, MonoDependencyInjector injector)
+    {
+        var screen = BuildScreen();
+        controller._movieInfoScreen = screen;
+        injector.ObjectsToConstruct.Add(controller);
+        return screen;
+    }
+
+    private static MovieInfoScreen BuildScreen()
+    {
+        var font = EngineResources.Load<FontAsset>("Fonts/Comfortaa-Bold");
+        var canvas = Canvas.CreateOverlay("MovieInfoCanvas", SortOrder, ReferenceResolution);
+        var root = canvas.RectTransform;
+        ModalBackground.Create(root);
+        var screen = canvas.GameObject.AddComponent<MovieInfoScreen>();
+
+        var card = Image.Create("Panel", root, Card, CardSize, new Vector2(0f, -14f));
+        card.CornerRadius = 34f;
+        card.ShadowColor = Shadow;
+        card.ShadowOffset = new Vector2(0f, -10f);
+        card.ShadowBlur = 24f;
+        var panel = card.RectTransform;
+        screen._targetRectTransform = panel;
+
+        var ribbon = Pill("Ribbon", panel, Ribbon, RibbonLip, new Vector2(300f, 64f));
+        ribbon.RectTransform.AnchorAt(new Vector2(0.5f, 1f), new Vector2(300f, 64f), new Vector2(0f, 28f));
+        var title = Label("Title", ribbon.RectTransform, "Movies", font, 32f, Color.White);
+        title.RectTransform.Stretch();
+        title.ShadowColor = TextShadow;
+
+        BuildTabs(panel, screen, font);
+        BuildTicketCost(panel, screen, font);
+        (screen._scrollRect, screen._movieInfoParent) = Page(panel, "FilmPage");
+        (screen._scrollRectSuper, screen._superMovieInfoParent) = Page(panel, "SuperFilmPage");
+
+        var refresh = Pill("RefreshPopularityButton", panel, Refill, RefillLip, new Vector2(330f, 60f));
+        refresh.RectTransform.AnchorAt(new Vector2(0.5f, 0f), new Vector2(330f, 60f), new Vector2(0f, 26f));
+        var play = Image.CreateSprite("Icon", refresh.RectTransform, Icon("play"), new Vector2(34f, 34f));
+        play.RectTransform.AnchorAt(new Vector2(0f, 0.5f), new Vector2(34f, 34f), new Vector2(18f, 0f));
+        var refreshLabel = Label("Label", refresh.RectTransform, "Refill popularity", font, 23f, Color.White);
+        refreshLabel.RectTransform.Stretch(new RectPadding(56f, 14f, 0f, 0f));
+        refreshLabel.ShadowColor = TextShadow;
+        screen._refreshPopularityButton = refresh.GameObject.AddComponent<Button>();
+
+        // The cross is drawn red, so it sits on a white disc with a red rim.
+        var close = Pill("CloseButton", panel, Color.White, CloseLip, new Vector2(60f, 60f));
+        close.RectTransform.AnchorAt(Vector2.One, new Vector2(60f, 60f), new Vector2(18f, 18f));
+        close.OutlineWidth = 4f;
+        close.OutlineColor = Close;
+        Image.CreateSprite("Icon", close.RectTransform, Icon("cross"), new Vector2(34f, 34f));
+        screen._closeButton = close.GameObject.AddComponent<Button>();
+        return screen;
+    }
+
+    private static void BuildTabs(RectTransform panel, MovieInfoScreen screen, FontAsset? font)
+    {
+        screen._buttonEnabledColor = TabOn;
+        screen._buttonDisabledColor = TabOff;
+        screen._filmPageButton = Tab(panel, "FilmPageButton", "Movies", "film_reel", 36f, font, out screen._filmPageButtonImage);
+        screen._superFilmPageButton = Tab(panel, "SuperFilmPageButton", "Super", "sparkles", 236f, font, out screen._superFilmPageButtonImage);
+
+        // Until the player's level opens it, the super tab wears a lock with the level it opens at.
+        var disabler = Image.Create("SuperFilmsDisabler", screen._superFilmPageButtonImage!.RectTransform, Lock, Vector2.Zero);
+        disabler.RectTransform.Stretch();
+        disabler.CornerRadius = 999f;
+        var padlock = Image.CreateSprite("Lock", disabler.RectTransform, Icon("lock"), new Vector2(30f, 30f));
+        padlock.RectTransform.AnchorAt(new Vector2(0f, 0.5f), new Vector2(30f, 30f), new Vector2(18f, 0f));
+        var level = Label("Level", disabler.RectTransform, "", font, 22f, Color.White);
+        level.RectTransform.Stretch(new RectPadding(50f, 10f, 0f, 0f));
+        screen._superFirmlsDisabler = disabler.GameObject;
+        screen._superFirmlsLevelText = level;
+    }
+
+    private static Button Tab(RectTransform panel, string name, string caption, string icon, float left, FontAsset? font, out Image? face)
+    {
+        var size = new Vector2(184f, 52f);
+        var tab = Pill(name, panel, TabOn, TabLip, size);
+        tab.RectTransform.AnchorAt(new Vector2(0f, 1f), size, new Vector2(left, -52f));
+        var glyph = Image.CreateSprite("Icon", tab.RectTransform, Icon(icon), new Vector2(30f, 30f));
+        glyph.RectTransform.AnchorAt(new Vector2(0f, 0.5f), new Vector2(30f, 30f), new Vector2(16f, 0f));
+        var label = Label("Label", tab.RectTransform, caption, font, 22f, Color.White);
+        label.RectTransform.Stretch(new RectPadding(48f, 10f, 0f, 0f));
+        label.ShadowColor = TextShadow;
+        face = tab;
+        var button = tab.GameObject.AddComponent<Button>();
+        button.TargetGraphic = tab;
+        return button;
+    }
+
+    // The part's ticket price, top right: what each customer of a show pays.
+    private static void BuildTicketCost(RectTransform panel, MovieInfoScreen screen, FontAsset? font)
+    {
+        var pill = Image.Create("TicketCost", panel, Well, new Vector2(200f, 52f));
+        pill.RectTransform.AnchorAt(Vector2.One, new Vector2(200f, 52f), new Vector2(-44f, -52f));
+        pill.CornerRadius = 26f;
+        pill.RaycastTarget = false;
+        var ticket = Image.CreateSprite("Ticket", pill.RectTransform, Icon("ticket"), new Vector2(36f, 36f));
+        ticket.RectTransform.AnchorAt(new Vector2(0f, 0.5f), new Vector2(36f, 36f), new Vector2(12f, 0f));
+        var coin = Image.CreateSprite("Coin", pill.RectTransform, Icon("coin"), new Vector2(30f, 30f));
+        coin.RectTransform.AnchorAt(new Vector2(0f, 0.5f), new Vector2(30f, 30f), new Vector2(58f, 0f));
+        var cost = Label("Cost", pill.RectTransform, "", font, 26f, Ink);
+        cost.Alignment = TextAnchor.MiddleLeft;
+        cost.RectTransform.Stretch(new RectPadding(96f, 10f, 0f, 0f));
+        screen._ticketCostText = cost;
+    }
+
+    // A clipped well under the tabs with a column of rows that scrolls.
+    private static (ScrollRect, RectTransform) Page(RectTransform panel, string name)
+    {
+        var view = Image.Create(name, panel, Well, Vector2.Zero);
+        view.CornerRadius = 24f;
+        view.RectTransform.Stretch(new RectPadding(24f, 24f, 120f, 104f));
+        view.GameObject.AddComponent<RectMask>();
+        var content = RectTransform.Create("Content", view.RectTransform);
+        content.AnchorMin = new Vector2(0f, 1f);
+        content.AnchorMax = Vector2.One;
+        content.Pivot = new Vector2(0.5f, 1f);
+        content.SizeDelta = Vector2.Zero;
+        var column = content.GameObject.AddComponent<VerticalLayoutGroup>();
+        column.Spacing = 12f;
+        column.Padding = new RectPadding(12f);
+        column.ChildAlignment = TextAnchor.UpperCenter;
+        content.GameObject.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
+        var scroll = view.GameObject.AddComponent<ScrollRect>();
+        scroll.Content = content;
+        scroll.Viewport = view.RectTransform;
+        scroll.Horizontal = false;
+        return (scroll, content);
+    }
+
+    // A fully rounded shape with a darker lip under it, the look of the game's buttons.
+    private static Image Pill(string name, RectTransform parent, Color face, Color lip, Vector2 size)
+    {
+        var image = Image.Create(name, parent, face, size);
+        image.CornerRadius = 999f;
+        image.ShadowColor = lip;
+        image.ShadowOffset = new Vector2(0f, -5f);
+        image.ShadowBlur = 0.5f;
+        return image;
+    }
+
+    private static Text Label(string name, RectTransform parent, string content, FontAsset? font, float size, Color color) =>
+        Text.Create(name, parent, content, font, size, color);
+
+    private static Sprite? Icon(string name) => EngineResources.Load<Sprite>("Sprites/Icons/" + name);
+
+    private static Color Hex(string hex) => Color.TryParseHex(hex, out var color) ? color : Color.White;
+}

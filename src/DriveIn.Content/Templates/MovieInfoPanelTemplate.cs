@@ -1,0 +1,216 @@
+using System.Numerics;
+using DriveIn.Engine.Assets;
+using DriveIn.Engine.Core;
+using DriveIn.Engine.Mathematics;
+using DriveIn.Engine.UI;
+using DriveIn.Framework.Container;
+using DriveIn.Level.Movies;
+using EngineResources = DriveIn.Engine.Assets.Resources;
+
+namespace DriveIn.Content.Templates;
+
+/// <summary>
+/// A movie's row in the catalogue popup: a rounded card with the movie's icon on a disc, its name and stars, the
+/// customers it draws beside a person, its popularity bar, what a show earns, and the action button at the right end.
+/// </summary>
+public static class MovieInfoPanelTemplate
+{
+    public const string Path = MovieInfoScreenControllerService.DefaultItemPath;
+    public static readonly Vector2 Size = new(800f, 116f);
+
+    private static readonly Color Ink = Hex("#3A2E6E");
+    private static readonly Color SoftInk = Hex("#7A72A3");
+    private static readonly Color Card = Hex("#FFFFFF");
+    private static readonly Color Elite = Hex("#FFF4D6");
+    private static readonly Color Disc = Hex("#EEF1FA");
+    private static readonly Color BarBack = Hex("#DCE3F2");
+    private static readonly Color BarFill = Hex("#4CB8F5");
+    private static readonly Color Buy = Hex("#48C664");
+    private static readonly Color BuyLip = Hex("#2E9A49");
+    private static readonly Color Unavailable = Hex("#C9C4DC");
+    private static readonly Color Advert = Hex("#7B4AE2");
+    private static readonly Color AdvertLip = Hex("#5A32B0");
+    private static readonly Color Take = Hex("#FFB43B");
+    private static readonly Color TakeLip = Hex("#D9822B");
+    private static readonly Color Warning = Hex("#F0374F");
+    private static readonly Color Shadow = Hex("#0D05265A");
+    private static readonly Color TextShadow = Hex("#1B1B3A66");
+
+    public static void Register(World world) => world.Templates.Register(Path, Build);
+
+    private static GameObject Build()
+    {
+        var font = EngineResources.Load<FontAsset>("Fonts/Comfortaa-Bold");
+        var rect = RectTransform.Create("MovieInfoPanel");
+        rect.SizeDelta = Size;
+        var item = rect.GameObject.AddComponent<MovieInfoScreenItem>();
+        rect.GameObject.AddComponent<MonoDependencyInjector>().ObjectsToConstruct.Add(item);
+
+        var bg = rect.GameObject.AddComponent<Image>();
+        bg.Color = Card;
+        bg.CornerRadius = 26f;
+        bg.ShadowColor = Shadow;
+        bg.ShadowOffset = new Vector2(0f, -4f);
+        bg.ShadowBlur = 8f;
+        item._bgImage = bg;
+        item._normalColor = Card;
+        item._eliteColor = Elite;
+
+        var disc = Image.Create("IconDisc", rect, Disc, new Vector2(88f, 88f));
+        disc.RectTransform.AnchorAt(new Vector2(0f, 0.5f), new Vector2(88f, 88f), new Vector2(14f, 0f));
+        disc.CornerRadius = 44f;
+        disc.RaycastTarget = false;
+        item._movieIcon = Picture("Icon", disc.RectTransform, null, new Vector2(60f, 60f));
+
+        var name = Label("Name", rect, "", font, 25f, Ink);
+        name.Alignment = TextAnchor.MiddleLeft;
+        name.RectTransform.AnchorAt(new Vector2(0f, 1f), new Vector2(330f, 34f), new Vector2(118f, -12f));
+        item._movieName = name;
+        item._stars = Stars(rect);
+
+        var people = Picture("PeopleIcon", rect, Icon("person"), new Vector2(28f, 28f));
+        people.RectTransform.AnchorAt(new Vector2(0f, 0f), new Vector2(28f, 28f), new Vector2(118f, 16f));
+        var counter = Label("CustomerCounter", rect, "", font, 22f, Ink);
+        counter.Alignment = TextAnchor.MiddleLeft;
+        counter.RectTransform.AnchorAt(new Vector2(0f, 0f), new Vector2(44f, 28f), new Vector2(150f, 16f));
+        item._currentCustomerCounter = counter;
+
+        BuildPopularity(rect, item, font);
+        BuildEarnings(rect, item, font);
+        BuildParkingLabel(rect, item, font);
+        BuildStolen(rect, item, font);
+        BuildButtons(rect, item, font);
+        return rect.GameObject;
+    }
+
+    private static List<Image> Stars(RectTransform rect)
+    {
+        var stars = new List<Image>();
+        for (var i = 0; i < 5; i++)
+        {
+            var star = Picture("Star" + (i + 1), rect, Icon("star"), new Vector2(24f, 24f));
+            star.RectTransform.AnchorAt(new Vector2(0f, 1f), new Vector2(24f, 24f), new Vector2(118f + i * 26f, -50f));
+            stars.Add(star);
+        }
+        return stars;
+    }
+
+    // A thin bar under the name: full at full popularity; while it comes back, the time left sits beside it.
+    private static void BuildPopularity(RectTransform rect, MovieInfoScreenItem item, FontAsset? font)
+    {
+        var track = Image.Create("PopularityBar", rect, BarBack, new Vector2(150f, 14f));
+        track.RectTransform.AnchorAt(new Vector2(0f, 0f), new Vector2(150f, 14f), new Vector2(206f, 23f));
+        track.CornerRadius = 7f;
+        track.RaycastTarget = false;
+        var fill = Image.Create("Fill", track.RectTransform, BarFill, Vector2.Zero);
+        fill.RectTransform.Stretch();
+        fill.CornerRadius = 7f;
+        fill.Type = ImageType.Filled;
+        fill.FillMethod = FillMethod.Horizontal;
+        fill.FillOrigin = FillOrigin.Left;
+        fill.RaycastTarget = false;
+        item._popularityBar = fill;
+        var timer = Label("PopularityTimer", rect, "", font, 16f, SoftInk);
+        timer.Alignment = TextAnchor.MiddleLeft;
+        timer.RectTransform.AnchorAt(new Vector2(0f, 0f), new Vector2(240f, 24f), new Vector2(366f, 18f));
+        item._resetPopularityTimer = timer;
+    }
+
+    // What one show of the movie earns, with the coin, in the middle of the card.
+    private static void BuildEarnings(RectTransform rect, MovieInfoScreenItem item, FontAsset? font)
+    {
+        var earnings = RectTransform.Create("Earnings", rect);
+        earnings.AnchorAt(new Vector2(1f, 0.5f), new Vector2(150f, 44f), new Vector2(-236f, 12f));
+        var caption = Label("Caption", earnings, "per show", font, 14f, SoftInk);
+        caption.RectTransform.AnchorAt(new Vector2(0.5f, 1f), new Vector2(150f, 18f), new Vector2(0f, 14f));
+        var coin = Picture("Coin", earnings, Icon("coin"), new Vector2(34f, 34f));
+        coin.RectTransform.AnchorAt(new Vector2(0f, 0.5f), new Vector2(34f, 34f), new Vector2(18f, -4f));
+        var reward = Label("RewardPerShow", earnings, "", font, 26f, Ink);
+        reward.Alignment = TextAnchor.MiddleLeft;
+        reward.RectTransform.AnchorAt(new Vector2(0f, 0.5f), new Vector2(96f, 34f), new Vector2(58f, -4f));
+        item._earnings = earnings.GameObject;
+        item._possibleRewardPerMovieShow = reward;
+    }
+
+    // Fewer open places than the movie could fill: the row says how many there are of how many it could fill.
+    private static void BuildParkingLabel(RectTransform rect, MovieInfoScreenItem item, FontAsset? font)
+    {
+        var label = RectTransform.Create("NeedMoreParkings", rect);
+        label.AnchorAt(new Vector2(1f, 0f), new Vector2(150f, 26f), new Vector2(-236f, 10f));
+        var icon = Picture("Icon", label, Icon("parking"), new Vector2(22f, 22f));
+        icon.RectTransform.AnchorAt(new Vector2(0f, 0.5f), new Vector2(22f, 22f), new Vector2(20f, 0f));
+        var counter = Label("Counter", label, "", font, 16f, Warning);
+        counter.Alignment = TextAnchor.MiddleLeft;
+        counter.RectTransform.AnchorAt(new Vector2(0f, 0.5f), new Vector2(110f, 22f), new Vector2(48f, 0f));
+        item._needMoreParkingsLabel = label.GameObject;
+        item._needParkingCounter = counter;
+    }
+
+    private static void BuildStolen(RectTransform rect, MovieInfoScreenItem item, FontAsset? font)
+    {
+        var text = Label("StolenText", rect, "Stolen!", font, 22f, Warning);
+        text.RectTransform.AnchorAt(new Vector2(1f, 0.5f), new Vector2(150f, 30f), new Vector2(-40f, 16f));
+        var timer = Label("StolenTimer", rect, "", font, 22f, Warning);
+        timer.RectTransform.AnchorAt(new Vector2(1f, 0.5f), new Vector2(150f, 30f), new Vector2(-40f, -18f));
+        item._filmStolenText = text;
+        item._filmStolenTimer = timer;
+    }
+
+    // One place at the right end for the button of the row's state: buy, watch an advert, or take the reel.
+    private static void BuildButtons(RectTransform rect, MovieInfoScreenItem item, FontAsset? font)
+    {
+        var buy = ActionButton(rect, "BuyButton", Buy, BuyLip, "coin", font, out var buyText, out var moneyIcon);
+        item._interactButton = buy;
+        item._buttonText = buyText;
+        item._buyButtonMoneyIcon = moneyIcon;
+        item._avaiableButton = Buy;
+        item._unavaiableButton = Unavailable;
+
+        var reward = ActionButton(rect, "RewardButton", Advert, AdvertLip, "play", font, out var rewardText, out _);
+        item._rewardButton = reward;
+        item._buttonRewardText = rewardText;
+
+        var take = ActionButton(rect, "GetButton", Take, TakeLip, "film_reel", font, out var takeText, out _);
+        takeText.Content = "Take";
+        item._getButton = take;
+    }
+
+    private static Button ActionButton(RectTransform rect, string name, Color face, Color lip, string icon, FontAsset? font,
+        out Text text, out Image iconImage)
+    {
+        var size = new Vector2(170f, 64f);
+        var pill = Image.Create(name, rect, face, size);
+        pill.RectTransform.AnchorAt(new Vector2(1f, 0.5f), size, new Vector2(-24f, 0f));
+        pill.CornerRadius = 999f;
+        pill.ShadowColor = lip;
+        pill.ShadowOffset = new Vector2(0f, -5f);
+        pill.ShadowBlur = 0.5f;
+        iconImage = Picture("Icon", pill.RectTransform, Icon(icon), new Vector2(36f, 36f));
+        iconImage.RectTransform.AnchorAt(new Vector2(0f, 0.5f), new Vector2(36f, 36f), new Vector2(16f, 0f));
+        text = Label("Text", pill.RectTransform, "", font, 26f, Color.White);
+        text.RectTransform.Stretch(new RectPadding(52f, 12f, 0f, 0f));
+        text.ShadowColor = TextShadow;
+        var button = pill.GameObject.AddComponent<Button>();
+        button.TargetGraphic = pill;
+        return button;
+    }
+
+    private static Image Picture(string name, RectTransform parent, Sprite? sprite, Vector2 size)
+    {
+        var image = Image.CreateSprite(name, parent, sprite, size);
+        image.PreserveAspect = true;
+        image.RaycastTarget = false;
+        return image;
+    }
+
+    private static Text Label(string name, RectTransform parent, string content, FontAsset? font, float size, Color color)
+    {
+        var text = Text.Create(name, parent, content, font, size, color);
+        text.RaycastTarget = false;
+        return text;
+    }
+
+    private static Sprite? Icon(string name) => EngineResources.Load<Sprite>("Sprites/Icons/" + name);
+
+    private static Color Hex(string hex) => Color.TryParseHex(hex, out var color) ? color : Color.White;
+}
