@@ -44,7 +44,10 @@ public static class MovieInfoPanelTemplate
         var rect = RectTransform.Create("MovieInfoPanel");
         rect.SizeDelta = Size;
         var item = rect.GameObject.AddComponent<MovieInfoScreenItem>();
-        rect.GameObject.AddComponent<MonoDependencyInjector>().ObjectsToConstruct.Add(item);
+        // Rows are made while the popup is still closed, so the injector reaches inactive objects too.
+        var injector = rect.GameObject.AddComponent<MonoDependencyInjector>();
+        injector.ObjectsToConstruct.Add(item);
+        injector.ConstructDisabled = true;
 
         var bg = rect.GameObject.AddComponent<Image>();
         bg.Color = Card;
