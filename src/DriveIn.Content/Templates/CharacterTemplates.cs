@@ -12,6 +12,8 @@ using DriveIn.Framework.Player;
 using DriveIn.Framework.States;
 using DriveIn.Level.Film;
 using DriveIn.Level.Parking;
+using DriveIn.Engine.UI;
+using DriveIn.Stations.Money;
 using DriveIn.Stations.Upgrades;
 
 namespace DriveIn.Content.Templates;
@@ -81,6 +83,7 @@ public static class CharacterTemplates
         reels._reelHoldingPlace = Shapes.Group(root.Transform, "ReelHold", new Vector3(0f, 1.25f, 0.5f));
         reels._tapeHoldingPlace = Shapes.Group(rig.LeftArm!, "TapeHold", new Vector3(0f, -0.6f, 0.08f));
         player._reelHolder = reels;
+        player._floatingLevelUpText = LevelUpLabel(root.Transform);
         var repairer = root.AddComponent<PlayerCameraRepairer>();
         repairer._expForRepairs = ExpForRepairs;
         repairer._baseRepairTime = RepairSeconds;
@@ -88,6 +91,21 @@ public static class CharacterTemplates
         var injector = root.AddComponent<MonoDependencyInjector>();
         injector.ObjectsToConstruct = [player, movement, cleaner, repairer];
         return root;
+    }
+
+    // "Level up!" rising over the head at a level-up; hidden until then.
+    private static FloatingLevelUpText LevelUpLabel(Transform root)
+    {
+        var board = WorldUi.Billboard(root, "LevelUp", new Vector3(0f, 2.4f, 0f), new Vector2(320f, 90f));
+        var rect = RectTransform.Create("Label", board);
+        rect.SizeDelta = new Vector2(320f, 90f);
+        rect.GameObject.AddComponent<CanvasGroup>();
+        var text = WorldUi.Label(rect, "Text", 52f, WorldUi.Plaque, content: "Level up!");
+        text.ShadowColor = WorldUi.Ink;
+        var label = rect.GameObject.AddComponent<FloatingLevelUpText>();
+        // Canvas units are centimetres: the label rises most of a metre.
+        label._movementDirection = new Vector2(0f, 80f);
+        return label;
     }
 
     /// <summary>The figure, about 1.8 m tall, its limbs on pivots at the hips and shoulders.</summary>

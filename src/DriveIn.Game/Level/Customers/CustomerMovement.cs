@@ -110,7 +110,8 @@ public sealed class CustomerMovement : Behaviour
         controller.BrakeInput = 0f;
         var flat = new Vector3(target.X - position.X, 0f, target.Z - position.Z);
         if (flat.LengthSquared() > NoDirection * NoDirection) controller.TargetRotation = Quat.Euler(0f, MathF.Atan2(flat.X, flat.Z) * MathUtil.Rad2Deg, 0f);
-        // The height is the car's own rather than a difference: an odd vector, kept as the cars have always driven.
+        // The aim carries the car's own height rather than a difference; the controller steers on the flat, so it only
+        // shortens the reach a little while a car just put down is still above the road.
         var direction = new Vector3(target.X - position.X, position.Y, target.Z - position.Z);
         direction = direction.Length() < NoDirection ? Vector3.Zero : Vector3.Normalize(direction);
         controller.TargetPoint = position + direction * controller.MaxSpeed;

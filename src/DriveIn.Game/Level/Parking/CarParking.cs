@@ -11,8 +11,8 @@ using DriveIn.Framework.Player;
 using DriveIn.Level.Customers;
 using DriveIn.Level.Parts;
 using DriveIn.Live.ShortTasks;
-using DriveIn.Platform.Haptics;
 using DriveIn.Live.Tutorial;
+using DriveIn.Platform.Haptics;
 using DriveIn.Progress.Breaks;
 using DriveIn.Stations.Food;
 using DriveIn.Stations.Money;
@@ -30,6 +30,8 @@ public sealed class CarParking : UnlockableLevelObject
 {
     private const string SecondParkingId = "parking2";
     private const string ThirdParkingId = "parking3";
+    // Stored progress of a one-off hint that has been shown but not completed yet.
+    private const int TutorialShown = 1;
     private const float FoodStepTime = 0.125f;
     private const float PaymentDelay = 0.5f;
     private const float OrderDisplayTime = 0.5f;
@@ -74,6 +76,7 @@ public sealed class CarParking : UnlockableLevelObject
     private float _savedCarY;
     private bool _isTemporaryUnlocked;
     private readonly Dictionary<GameObject, (Vector3 Position, Vector3 Scale)> _restPoses = new();
+    private readonly List<Collider> _playersInside = new();
 
     public CarParking()
     {
@@ -106,8 +109,9 @@ public sealed class CarParking : UnlockableLevelObject
             RestPose(image);
             image.SetActive(false);
         }
-        Deactivate(_carParkingDirtyEffect?.GameObject);
-        if (_boxCollider is not null) _defaultTriggerColliderSize = _boxCollider.Size;
+        _carParkingDirtyEffect?.GameObject.SetActive(false);
+        // The authored size, taken once: set up again, a locked place would otherwise remember its small plaque volume.
+        if (_boxCollider is not null && _defaultTriggerColliderSize == Vector3.Zero) _defaultTriggerColliderSize = _boxCollider.Size;
         if (isUnlocked)
         {
             SetUnlocked();
@@ -196,6 +200,7 @@ public sealed class CarParking : UnlockableLevelObject
 
     protected internal override void OnTriggerEnter(Collider other)
     {
+        if (other.GameObject.Layer == LayerNames.Player) _playersInside.Add(other);
         if (!IsUnlocked && _carParkingState == CarParkingState.available)
         {
             base.OnTriggerEnter(other);
@@ -205,15 +210,7 @@ public sealed class CarParking : UnlockableLevelObject
         switch (_carParkingState)
         {
             case CarParkingState.dirty:
-                if (visitor.Layer != LayerNames.Player || _currentCleaner is not null) return;
-                // A player who walks in carrying food drops it: sweeping takes both hands.
-                if (visitor.GetComponent<PlayerMovement>() is not null && visitor.GetComponent<FoodWaiter>() is { } carrier && carrier.HasFood())
-                    carrier.DumpFood();
-                if (visitor.GetComponent<ParkingCleaner>() is { } cleaner)
-                {
-                    _currentCleaner = cleaner;
-                    cleaner.StartCleaning(this);
-                }
+                TryStartSweep(visitor);
                 break;
             case CarParkingState.occupied:
                 if (_currentCustomerController is null) return;
@@ -233,6 +230,7 @@ public sealed class CarParking : UnlockableLevelObject
 
     protected internal override void OnTriggerExit(Collider other)
     {
+        _playersInside.Remove(other);
         if (!IsUnlocked)
         {
             base.OnTriggerExit(other);
@@ -240,13 +238,35 @@ public sealed class CarParking : UnlockableLevelObject
         }
         if (_carParkingState == CarParkingState.dirty && other.GameObject.Layer == LayerNames.Player
             && other.GameObject.GetComponent<ParkingCleaner>() is { } cleaner && cleaner == _currentCleaner)
-        {
-            cleaner.StopCleaning();
-            if (_dirtyFillImage is not null) _dirtyFillImage.FillAmount = 0f;
-            _carParkingDirtyEffect?.ResetProgress();
-            _currentCleaner = null;
-            HelperManager?.AddParkingToCleaningQueue(this);
-        }
+            LoseCleaner();
+    }
+
+    /// <summary>A player in the dirty place takes out the broom, unless another cleaner is at work here.</summary>
+    private void TryStartSweep(GameObject visitor)
+    {
+        var cleaner = visitor.GetComponent<ParkingCleaner>();
+        if (visitor.Layer != LayerNames.Player || (_currentCleaner is not null && _currentCleaner != cleaner)) return;
+        // A player who walks in carrying food drops it: sweeping takes both hands.
+        if (visitor.GetComponent<PlayerMovement>() is not null && visitor.GetComponent<FoodWaiter>() is { } carrier && carrier.HasFood())
+            carrier.DumpFood();
+        if (cleaner is null) return;
+        // Stepping from one place into the next, the broom goes with the player: the place left behind
+        // loses its sweep as if walked away from, rather than keeping a cleaner who never comes back.
+        if (cleaner.TargetCarParking is { } previous && previous != this) previous.LoseCleaner();
+        _currentCleaner = cleaner;
+        cleaner.StartCleaning(this);
+    }
+
+    /// <summary>The cleaner walked off: the sweep stops, the fill empties, the dirt grows back and helpers may take the place.</summary>
+    private void LoseCleaner()
+    {
+        var cleaner = _currentCleaner;
+        if (cleaner is null) return;
+        if (cleaner.TargetCarParking == this) cleaner.StopCleaning();
+        if (_dirtyFillImage is not null) _dirtyFillImage.FillAmount = 0f;
+        _carParkingDirtyEffect?.ResetProgress();
+        _currentCleaner = null;
+        HelperManager?.AddParkingToCleaningQueue(this);
     }
 
     // ---- The customer ----
@@ -477,7 +497,7 @@ public sealed class CarParking : UnlockableLevelObject
     /// <summary>Someone walked up to the noisy car: it calms down, and will pay its ticket after all.</summary>
     public void StopNoisyCustomerEvent()
     {
-        if (_onScreamingTutorial is not null && SaveDataService?.GetTriggeredTutorialProgress(_onScreamingTutorial) != TutorialCompleted)
+        if (_onScreamingTutorial is not null && SaveDataService?.GetTriggeredTutorialProgress(_onScreamingTutorial) != TutorialProgress.CompletedState)
             Tutorial.Service?.CompleteTriggeredTutorial(_onScreamingTutorial);
         IndicationService?.HideNoiseArrow(this);
         EffectsService?.CreateConfettiBlast(Transform.Position + Vector3.UnitY * ConfettiHeight);
@@ -503,20 +523,7 @@ public sealed class CarParking : UnlockableLevelObject
     }
 
     /// <summary>The angry sign shrinks away.</summary>
-    public void SetNotNoiseAngry()
-    {
-        var image = _angryImage?.GameObject;
-        if (image is null || !image.ActiveSelf) return;
-        var rest = RestPose(image);
-        var t = image.Transform;
-        t.KillTweens();
-        t.TweenScale(0f, OrderDisplayTime).Eased(Ease.OutSine).WhenDone(() =>
-        {
-            t.LocalPosition = rest.Position;
-            t.LocalScale = rest.Scale;
-            image.SetActive(false);
-        });
-    }
+    public void SetNotNoiseAngry() => ShrinkAway(_angryImage?.GameObject, OrderDisplayTime, Ease.OutSine);
 
     /// <summary>The show is over: the noise signs go, the customer stays noisy (it has paid nothing).</summary>
     public void AbortNoisyEventImage()
@@ -541,6 +548,9 @@ public sealed class CarParking : UnlockableLevelObject
         SetCleanUIState(0f);
         ShowReactionImage(_dirtyImage);
         HelperManager?.AddParkingToCleaningQueue(this);
+        // A player already standing here (waiting for the car to go, or just having bought the place) sweeps at
+        // once, as one who walked in would, instead of having to step off and on again.
+        for (var i = 0; i < _playersInside.Count && _currentCleaner is null; i++) TryStartSweep(_playersInside[i].GameObject);
     }
 
     /// <summary>Swept clean: the place is free again and the part hears of it.</summary>
@@ -586,24 +596,9 @@ public sealed class CarParking : UnlockableLevelObject
     }
 
     /// <summary>Shrinks a shown image away, then puts it back as authored for the next time and hides it.</summary>
-    public void HideReactionImage(GameObject? image)
-    {
-        if (image is null || !image.ActiveSelf) return;
-        var rest = RestPose(image);
-        var t = image.Transform;
-        t.KillTweens();
-        t.TweenScale(0f, ReactionPopTime).Eased(Ease.InBack).WhenDone(() =>
-        {
-            t.LocalPosition = rest.Position;
-            t.LocalScale = rest.Scale;
-            image.SetActive(false);
-        });
-    }
+    public void HideReactionImage(GameObject? image) => ShrinkAway(image, ReactionPopTime, Ease.InBack);
 
     // ---- Helpers ----
-
-    private const int TutorialShown = 1;
-    private const int TutorialCompleted = 2;
 
     /// <summary>Experience is credited to the cinema, whose level it raises, whatever part of it earned it.</summary>
     private string ExperienceLevelId => PlayerExperienceService?.GetCurrentLevelID() ?? _levelExpasionId;
@@ -636,6 +631,20 @@ public sealed class CarParking : UnlockableLevelObject
         foreach (var part in _foodOrderParts) part.GameObject.SetActive(false);
     }
 
+    private void ShrinkAway(GameObject? image, float time, Ease ease)
+    {
+        if (image is null || !image.ActiveSelf) return;
+        var rest = RestPose(image);
+        var t = image.Transform;
+        t.KillTweens();
+        t.TweenScale(0f, time).Eased(ease).WhenDone(() =>
+        {
+            t.LocalPosition = rest.Position;
+            t.LocalScale = rest.Scale;
+            image.SetActive(false);
+        });
+    }
+
     /// <summary>
     /// An image's authored place and size, taken the first time it is shown or hidden: a pop or a shake cut short
     /// would otherwise leave it small or off its place for good.
@@ -649,6 +658,4 @@ public sealed class CarParking : UnlockableLevelObject
     }
 
     private static bool IsShown(GameObject? image) => image is not null && image.ActiveSelf;
-
-    private static void Deactivate(GameObject? obj) => obj?.SetActive(false);
 }

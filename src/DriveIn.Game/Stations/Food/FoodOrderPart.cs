@@ -1,3 +1,4 @@
+using System.Globalization;
 using DriveIn.Engine.Core;
 using DriveIn.Engine.UI;
 
@@ -11,18 +12,17 @@ public sealed class FoodOrderPart : Behaviour
 
     private FoodType? _foodType;
 
-    /// <summary>The food kind the slot shows; nothing before it is set up.</summary>
     public FoodType? Type => _foodType;
 
-    public void SetupOrder(FoodType foodType, int count)
+    public void SetupOrder(FoodType foodType, int orderSize)
     {
         _foodType = foodType;
         if (_orderIcon is not null) _orderIcon.Sprite = foodType.Icon;
-        ChangeOrderValue(count);
+        ChangeOrderValue(orderSize);
     }
 
-    public void ChangeOrderValue(int count)
+    public void ChangeOrderValue(int val)
     {
-        if (_orderText is not null) _orderText.Content = count.ToString();
+        if (_orderText is not null) _orderText.Content = val.ToString(CultureInfo.InvariantCulture);
     }
 }

@@ -1,5 +1,7 @@
 using System.Numerics;
 using DriveIn.Content;
+using DriveIn.Content.Templates;
+using DriveIn.Engine.Templates;
 using DriveIn.Engine.Core;
 using DriveIn.Engine.Hosting;
 using DriveIn.Engine.Physics;
@@ -12,11 +14,12 @@ namespace DriveIn.Tests.Level.Customers;
 
 /// <summary>
 /// A small lot on a headless world with real physics: a road from the start through a barrier to a fork, a row of
-/// parking places side by side facing +Z, and one exit road they all lead out to. Cars come from a real pool.
+/// parking places side by side facing +Z, and one exit road they all lead out to. The cinema's cars come from a real pool.
 /// </summary>
 internal sealed class TestRoad : IDisposable
 {
     public const float Step = 0.02f;
+    public const string CarPath = CarTemplates.Folder + "SedanRed";
     public static readonly Vector3 StartPosition = new(0f, 0f, -30f);
     public static readonly Vector3 ExitPosition = new(14f, 0f, 20f);
 
@@ -62,7 +65,8 @@ internal sealed class TestRoad : IDisposable
         Arm.LocalEulerAngles = new Vector3(-30f, 0f, 0f);
         barrier.SetActive(true);
 
-        Pool = new ObjectPool(TestCars.Template(), 0, null);
+        CarTemplate = Host.World.Templates.Get<PooledObject>(CarPath)!;
+        Pool = new ObjectPool(CarTemplate, 0, null);
         Host.Step();
     }
 
@@ -79,6 +83,9 @@ internal sealed class TestRoad : IDisposable
     public GatewayDetector Barrier { get; }
 
     public Transform Arm { get; }
+
+    /// <summary>The cinema's own red sedan, as the car pools hand it out.</summary>
+    public Template<PooledObject> CarTemplate { get; }
 
     public ObjectPool Pool { get; }
 

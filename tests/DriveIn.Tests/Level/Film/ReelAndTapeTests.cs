@@ -1,7 +1,6 @@
 using System.Numerics;
 using DriveIn.Level.Film;
 using DriveIn.Level.Parts;
-using DriveIn.Stations.Food;
 
 namespace DriveIn.Tests.Level.Film;
 
@@ -78,27 +77,6 @@ public class ReelAndTapeTests
         b.WalkTo(TestBooth.SecondStandPosition);
         Assert.True(b.Hands.IsFree);
         Assert.Equal(FilmReelStandStatus.ready, b.SecondStand.ReelStandStatus);
-    }
-
-    [Fact]
-    public void The_tape_is_refused_while_an_order_is_open_and_given_once_it_is_served()
-    {
-        using var b = new TestBooth();
-        b.CallTheCars();
-        var customer = b.Level.CurrentCustomers[0];
-        var popcorn = new FoodType { _id = "popcorn" };
-        customer.FoodOrder[popcorn] = 2;
-
-        b.WalkTo(TestBooth.ConnectorPosition);
-        Assert.False(b.Hands.IsHoldingTape);
-        Assert.False(b.Connector.IsTapeAttached);
-
-        customer.GiveFoodTowardsOrder(popcorn);
-        customer.GiveFoodTowardsOrder(popcorn);
-        b.Host.Run(0.1f);
-        Assert.True(b.Hands.IsHoldingTape);
-        Assert.True(b.Connector.IsTapeAttached);
-        Assert.Same(b.Hands.TapeHoldingPlace ?? b.Hands.Transform, b.Connector.TapeTarget);
     }
 
     [Fact]

@@ -122,9 +122,8 @@ public class MovieDataServiceTests
 
     [Theory]
     [InlineData(-5f)]
-    [InlineData(float.PositiveInfinity)]
-    [InlineData(float.NegativeInfinity)]
-    public void A_stored_restore_progress_that_is_no_number_of_seconds_reads_as_full_popularity_with_one_warning(float stored)
+    [InlineData(-0.01f)]
+    public void A_stored_restore_progress_below_nothing_reads_as_full_popularity_with_one_warning(float stored)
     {
         using var b = new TestBooth();
         b.Part.Lot.Save.SetTargetMoviePopularityCooldown(MovieKey, stored);

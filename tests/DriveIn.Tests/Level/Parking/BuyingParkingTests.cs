@@ -78,6 +78,8 @@ public class BuyingParkingTests
         Assert.True(lot.Host.RunUntil(() => place.IsUnlocked, 3f));
 
         Assert.Equal(dirty ? CarParkingState.dirty : CarParkingState.free, place.ParkingState);
+        // The player who bought it is standing on it, and sweeps the lesson's dirt straight away.
+        Assert.Equal(dirty, lot.Player.ParkingCleaner!.IsCleaning);
         Assert.Equal(reviews, lot.RateUs.Purchases);
     }
 }

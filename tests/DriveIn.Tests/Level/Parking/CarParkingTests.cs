@@ -9,8 +9,8 @@ namespace DriveIn.Tests.Level.Parking;
 
 public class CarParkingTests
 {
-    private static readonly FoodType Popcorn = new() { _id = "popcorn", _costPerPiece = 5, _expPerPiece = 2 };
-    private static readonly FoodType Cola = new() { _id = "cola", _costPerPiece = 3, _expPerPiece = 1 };
+    private static readonly FoodType Popcorn = TestFood.Popcorn;
+    private static readonly FoodType Cola = TestFood.Cola;
 
     [Fact]
     public void Paths_run_back_from_the_place_to_the_start_and_on_from_it_to_the_exit()

@@ -2,12 +2,14 @@ using System.Numerics;
 using DriveIn.Level.Parking;
 using DriveIn.Stations.Food;
 
+using DriveIn.Tests.Level.Customers;
+
 namespace DriveIn.Tests.Level.Parking;
 
 /// <summary>The player sweeping a dirty place with the broom, and the dirt shrinking as it goes.</summary>
 public class SweepingTests
 {
-    private static readonly FoodType Popcorn = new() { _id = "popcorn", _costPerPiece = 5, _expPerPiece = 2 };
+    private static readonly FoodType Popcorn = TestFood.Popcorn;
 
     [Fact]
     public void The_player_standing_still_sweeps_a_dirty_place_clean_in_the_clean_time_and_earns_experience()
@@ -31,6 +33,22 @@ public class SweepingTests
         Assert.Equal(new[] { (cleaner._expForCleaning, RecordingExperience.CinemaId) }, lot.Experience.Credits);
         // Dust about every half second of the five (a puff lasts up to two frames), not every frame.
         Assert.InRange(lot.Effects.Count(nameof(RecordingEffects.CreateDustCleanPoof)), 9, 20);
+    }
+
+    [Fact]
+    public void A_player_standing_in_the_place_as_its_car_leaves_sweeps_at_once()
+    {
+        using var lot = new TestLot();
+        var place = lot.Place(0);
+        lot.Park(place, new Dictionary<FoodType, int> { [Popcorn] = 1 });
+        lot.WalkInto(place);
+        Assert.False(lot.Player.ParkingCleaner!.IsCleaning);
+
+        place.ReleaseCustomerToExit();
+
+        Assert.Equal(CarParkingState.dirty, place.ParkingState);
+        Assert.Same(place, lot.Player.ParkingCleaner!.TargetCarParking);
+        Assert.True(lot.Host.RunUntil(() => place.ParkingState == CarParkingState.free, 5.5f));
     }
 
     [Fact]
@@ -61,6 +79,30 @@ public class SweepingTests
         lot.Host.Run(4.5f);
         Assert.Equal(CarParkingState.dirty, place.ParkingState);
         Assert.True(lot.Host.RunUntil(() => place.ParkingState == CarParkingState.free, 0.6f), "a fresh sweep takes the full time");
+    }
+
+    [Fact]
+    public void Stepping_from_one_dirty_place_into_the_next_takes_the_broom_along_and_the_first_can_be_swept_later()
+    {
+        using var lot = new TestLot();
+        var first = Dirty(lot, 0);
+        var second = Dirty(lot, 1);
+        // Volumes wide enough to meet between the bays, so the player can stand in both at once.
+        foreach (var place in new[] { first, second }) place._boxCollider!.Size = new Vector3(4.2f, 2f, 5.5f);
+        var cleaner = lot.Player.ParkingCleaner!;
+        lot.WalkInto(first);
+        lot.Host.Run(1f);
+
+        lot.Player.Transform.Position = (first.Transform.Position + second.Transform.Position) * 0.5f + new Vector3(0f, 0f, -2.4f);
+        lot.Host.Step();
+        Assert.Same(second, cleaner.TargetCarParking);
+        Assert.Equal(0f, first._dirtyFillImage!.FillAmount);
+        lot.WalkInto(second);
+        Assert.True(cleaner.IsCleaning, "leaving the first place does not stop the sweep of the second");
+        Assert.True(lot.Host.RunUntil(() => second.ParkingState == CarParkingState.free, 5.5f));
+
+        lot.WalkInto(first);
+        Assert.True(lot.Host.RunUntil(() => first.ParkingState == CarParkingState.free, 5.5f), "the first place takes the broom again");
     }
 
     [Fact]
@@ -119,9 +161,9 @@ public class SweepingTests
         Assert.True(lot.Player.ParkingCleaner!.IsCleaning);
     }
 
-    private static CarParking Dirty(TestLot lot)
+    private static CarParking Dirty(TestLot lot, int index = 0)
     {
-        var place = lot.Place(0);
+        var place = lot.Place(index);
         lot.Park(place, new Dictionary<FoodType, int> { [Popcorn] = 1 });
         place.ReleaseCustomerToExit();
         Assert.Equal(CarParkingState.dirty, place.ParkingState);

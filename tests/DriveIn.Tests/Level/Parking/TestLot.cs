@@ -23,9 +23,8 @@ namespace DriveIn.Tests.Level.Parking;
 /// </summary>
 internal sealed class TestLot : IDisposable
 {
-    /// <param name="asPart">The places belong to a real level part, which sets them up and runs the show cycle.</param>
     public TestLot(int places = 3, int unlocked = 3, int playerLevel = 0, int cost = 20, Action<TestLot>? beforeInitialize = null,
-        bool asPart = false, LessonTutorial? tutorial = null)
+        LessonTutorial? tutorial = null)
     {
         Tutorial = tutorial;
         Road = new TestRoad(places);
@@ -60,22 +59,12 @@ internal sealed class TestLot : IDisposable
             place._carParkingDirtyEffect = TestDirt.Build(place.Transform, puddles: 2, trash: 1);
             if (i < unlocked) Save.SetTargetParkingUnlocked(place.ID);
         }
-        if (asPart) Part = TestPart.Build(this);
         beforeInitialize?.Invoke(this);
-        foreach (var place in Road.Places) Container.Inject(place);
-        if (Part is not null)
+        foreach (var place in Road.Places)
         {
-            Container.Inject(Part.GetComponent<DriveIn.Level.Movies.MovieDataService>()!);
-            Container.Inject(Part);
-            Part.Initialize();
-        }
-        else
-        {
-            foreach (var place in Road.Places)
-            {
-                place.Initialize(null!, Skins, RateUs, Save.GetTargetParkingUnlocked(place.ID), (amount, at) => Payments.Add((amount, at)),
-                    () => Arrivals++, customer => Calmed.Add(customer), () => Cleanups++);
-            }
+            Container.Inject(place);
+            place.Initialize(null!, Skins, RateUs, Save.GetTargetParkingUnlocked(place.ID), (amount, at) => Payments.Add((amount, at)),
+                () => Arrivals++, customer => Calmed.Add(customer), () => Cleanups++);
         }
 
         var template = Host.World.Templates.Get<PlayerController>(LevelInfoInitState.PlayerPath)!;
@@ -85,9 +74,6 @@ internal sealed class TestLot : IDisposable
     }
 
     public TestRoad Road { get; }
-
-    /// <summary>The level part the places belong to, when built as one.</summary>
-    public DriveIn.Level.Parts.LevelInfo? Part { get; }
 
     public DriveIn.Engine.Hosting.HeadlessHost Host => Road.Host;
 

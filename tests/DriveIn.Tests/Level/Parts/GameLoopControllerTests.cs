@@ -109,6 +109,25 @@ public class GameLoopControllerTests
         }
     }
 
+    [Fact]
+    public void A_level_up_plays_the_effect_on_the_player_and_raises_the_level_up_label_over_its_head()
+    {
+        using var f = new PartFixture(places: 1, unlocked: 1);
+        var loop = new GameObject("Game Loop").AddComponent<GameLoopController>();
+        loop.Construct(null!, f.Lot.Save, f.Lot.Experience, f.Lot.Effects, null!, f.Lot.Wallet, null!, null!, null!, null!,
+            null!, null!, null!, null!);
+        loop.Initialize(f.Lot.Player);
+        var label = f.Lot.Player._floatingLevelUpText!.GameObject;
+        Assert.False(label.ActiveSelf);
+
+        loop.PlayerPlayEffectLevelUp();
+
+        Assert.Equal(1, f.Lot.Effects.Count(nameof(RecordingEffects.CreatePlayerLevelUpEffect)));
+        Assert.True(label.ActiveSelf);
+        f.Host.Run(1.5f);
+        Assert.False(label.ActiveSelf);
+    }
+
 #if DEBUG
     [Fact]
     public void In_a_developer_build_the_C_key_finishes_the_current_short_task()

@@ -33,7 +33,7 @@ internal sealed class PartFixture : IDisposable
 
     public PartFixture(int places = 6, int unlocked = 5, int movieCustomers = 8, bool reverseRelease = false,
         CustomerBehaviourTable? behaviour = null, int playerLevel = 0, int? partPlaces = null,
-        IFoodOrderIndicatorManager? orderList = null, Action<PartFixture>? author = null)
+        Action<PartFixture>? author = null, IFoodOrderIndicatorManager? orderList = null)
     {
         Lot = new TestLot(places, unlocked, playerLevel);
         var container = Lot.Container;
@@ -48,7 +48,7 @@ internal sealed class PartFixture : IDisposable
         var balance = new FixedResources(new() { ["ScriptableObjects/MoneyBalanceInfo"] = new MoneyBalanceInfoTable() });
         container.RegisterSingle<IMoneyBalanceService>(new MoneyBalanceService(balance, Lot.Wallet));
         container.RegisterSingle<MovieInfoScreenControllerService>(new GameObject("Movie Screen").AddComponent<MovieInfoScreenControllerService>());
-        var carPool = new ObjectPoolData { Prefab = TestCars.Template(), StartSize = 0 };
+        var carPool = new ObjectPoolData { Prefab = Lot.Road.CarTemplate, StartSize = 0 };
         var pools = new ObjectPoolService(new PoolResources(carPool), container);
         pools.LoadPools();
         container.RegisterSingle<ObjectPoolService>(pools);
