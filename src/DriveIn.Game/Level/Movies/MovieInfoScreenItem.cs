@@ -304,9 +304,12 @@ public sealed class MovieInfoScreenItem : Behaviour
         if (_popularityBar is not null) _popularityBar.FillAmount = fill;
     }
 
+    // The face takes the colour and its lip a darker shade of it, so an unavailable button looks grey throughout.
     private static void Paint(Button? button, Color color)
     {
-        if (button?.TargetGraphic is Image face) face.Color = color;
+        if (button?.TargetGraphic is not Image face) return;
+        face.Color = color;
+        if (face.ShadowColor.A > 0f) face.ShadowColor = new Color(color.R * 0.75f, color.G * 0.75f, color.B * 0.75f, face.ShadowColor.A);
     }
 
     private static void Show(Component? part, bool val) => part?.GameObject.SetActive(val);
