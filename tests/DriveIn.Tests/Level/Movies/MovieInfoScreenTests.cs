@@ -22,7 +22,7 @@ public class MovieInfoScreenTests
 
         Assert.True(s.Controller.IsOpened);
         Assert.True(s.Controller.TargetScreenOpened(s.Catalogue));
-        Assert.Equal(5, s.Controller.Items.Count(item => item.GameObject.ActiveSelf));
+        Assert.Equal(6, s.Controller.Items.Count(item => item.GameObject.ActiveSelf));
         Assert.Equal("20", s.Screen._ticketCostText!.Content);
         var owned = s.Row(0);
         Assert.False(Shown(owned._interactButton));
@@ -191,7 +191,7 @@ public class MovieInfoScreenTests
         s.Open(catalogue, part);
 
         Assert.Same(first, s.Row(0));
-        Assert.Equal(5, s.Controller.Items.Count);
+        Assert.Equal(6, s.Controller.Items.Count);
         Assert.Equal(2, s.Controller.Items.Count(item => item.GameObject.ActiveSelf));
         Assert.Equal("drive_1", s.Row(0)._movieName!.Content);
         Assert.Equal("40", s.Row(0)._buttonText!.Content);
@@ -226,5 +226,81 @@ public class MovieInfoScreenTests
         s.Screen._closeButton.OnClick.Invoke();
         s.Booth.Host.Run(0.3f);
         Assert.False(s.Controller.IsOpened);
+    }
+
+    [Fact]
+    public void An_owned_super_movie_sits_on_the_super_page_and_goes_straight_into_the_hands()
+    {
+        using var s = new TestCatalogueScreen();
+        s.Open();
+        var row = s.Row(TestCatalogueScreen.SuperRow);
+        Assert.Same(s.Screen._superMovieInfoParent!.Transform, row.Transform.Parent);
+        // A super show earns double in the row's reckoning.
+        Assert.Equal("160", row._possibleRewardPerMovieShow!.Content);
+        Assert.True(row._getButton!.GameObject.ActiveSelf);
+        Assert.Equal(row._avaiableButton, ((DriveIn.Engine.UI.Image)row._getButton!.TargetGraphic!).Color);
+
+        row._getButton.OnClick.Invoke();
+        s.Booth.Host.Run(0.5f);
+
+        Assert.Equal(TestCatalogueScreen.SuperMovieId, s.Booth.Hands.GetReel()?.ID);
+        Assert.True(s.Booth.Hands.GetReel()!.GameObject.ActiveSelf);
+        Assert.Same(s.Catalogue.GetMovieData(TestCatalogueScreen.SuperMovieId), s.Catalogue.CurrentMovie);
+        Assert.Equal(3, s.Catalogue.FilmMultiplier);
+        Assert.Equal(DriveIn.Level.Film.FilmReelStandStatus.taken, row.ReelStandStatus);
+        Assert.False(s.Controller.IsOpened);
+
+        // The copy has no stand: shown once, it is gone, and the next take brings a fresh one.
+        var copy = s.Booth.Hands.GetReel()!;
+        s.Booth.WalkTo(TestBooth.ConnectorPosition);
+        s.Booth.WalkTo(TestBooth.Aside);
+        Assert.True(s.Booth.Part.RunUntil(DriveIn.Level.Parts.LevelState.waiting));
+        s.Booth.Level.TryStartMovie();
+        Assert.True(s.Booth.Part.RunUntil(DriveIn.Level.Parts.LevelState.waitingForMovie, 60f));
+        Assert.False(DriveIn.Engine.Core.EngineObject.Exists(copy));
+        s.Open();
+        s.Catalogue.RefreshAllPopularity();
+        s.Booth.Host.Run(0.2f);
+        s.Row(TestCatalogueScreen.SuperRow)._getButton!.OnClick.Invoke();
+        Assert.NotSame(copy, s.Booth.Hands.GetReel());
+        Assert.Equal(TestCatalogueScreen.SuperMovieId, s.Booth.Hands.GetReel()?.ID);
+    }
+
+    [Fact]
+    public void A_super_movie_is_not_taken_while_the_connector_holds_a_reel()
+    {
+        using var s = new TestCatalogueScreen();
+        s.Booth.CallTheCars();
+        s.Open();
+        var row = s.Row(TestCatalogueScreen.SuperRow);
+        Assert.Equal(row._unavaiableButton, ((DriveIn.Engine.UI.Image)row._getButton!.TargetGraphic!).Color);
+
+        row._getButton.OnClick.Invoke();
+
+        Assert.Null(s.Booth.Hands.GetReel());
+        Assert.Same(s.Booth.Part.Movie, s.Catalogue.CurrentMovie);
+        Assert.True(s.Controller.IsOpened);
+    }
+
+    [Fact]
+    public void The_super_page_opens_with_the_level_and_shows_the_multiplied_ticket()
+    {
+        using var s = new TestCatalogueScreen();
+        Assert.False(s.Screen.SuperFilmsEnabled);
+        Assert.False(s.Screen._superFilmPageButton!.Interactable);
+        Assert.Equal("LVL 6", s.Screen._superFirmlsLevelText!.Content);
+
+        s.Booth.Part.Lot.Experience.Level = 5;
+        s.Booth.Part.Lot.Experience.InitExp("");
+        s.Open();
+
+        Assert.True(s.Screen.SuperFilmsEnabled);
+        Assert.False(s.Screen._superFirmlsDisabler!.ActiveSelf);
+        s.Screen._superFilmPageButton.OnClick.Invoke();
+        Assert.True(s.Screen._scrollRectSuper!.GameObject.ActiveSelf);
+        Assert.False(s.Screen._scrollRect!.GameObject.ActiveSelf);
+        Assert.Equal("60", s.Screen._ticketCostText!.Content);
+        s.Screen._filmPageButton!.OnClick.Invoke();
+        Assert.Equal("20", s.Screen._ticketCostText.Content);
     }
 }

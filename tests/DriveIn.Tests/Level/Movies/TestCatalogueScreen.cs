@@ -17,11 +17,13 @@ namespace DriveIn.Tests.Level.Movies;
 /// <summary>
 /// The film booth's part with the real catalogue popup and its rows. The catalogue lists, in order: "love_1" (owned),
 /// "action_1" (on sale for nothing, its stand hidden), "ad_1" (50, three adverts first), "pricey_1" (500) and
-/// "later_1" (from level 5). Adverts answer at once, as told.
+/// "later_1" (from level 5), and the super movie "super_1" (owned). Adverts answer at once, as told.
 /// </summary>
 internal sealed class TestCatalogueScreen : IDisposable
 {
     public const string AdvertMovieId = "ad_1";
+    public const string SuperMovieId = "super_1";
+    public const int SuperRow = 5;
     public const int LovePeople = 4;
 
     public TestCatalogueScreen(int money = 100)
@@ -101,11 +103,22 @@ internal sealed class TestCatalogueScreen : IDisposable
         });
         container.RegisterSingle<IMonoFactory>(new MonoFactory(container));
         container.RegisterSingle<IResourceProvider>(resources);
+        // The loop controller hands the rows the player.
+        var loop = new GameObject("Loop").AddComponent<GameLoopController>();
+        container.RegisterSingle<GameLoopController>(loop);
+        loop.Initialize(f.Lot.Player);
+        // Listed after its start, so that the part starts once, as the fixture starts it.
+        loop._levelParts.Add(f.Part);
         container.RemoveSingle<MovieInfoScreenControllerService>();
         container.RegisterSingle<MovieInfoScreenControllerService>(f.Hud.MovieScreens);
         container.Inject(f.Hud.MovieScreens);
         f.Catalogue._movieDatas.Add(Movie(AdvertMovieId, cost: 50, rewardCost: 3));
         f.Catalogue._movieDatas.Add(Movie("pricey_1", cost: 500));
         f.Catalogue._movieDatas.Add(Movie("later_1", cost: 100, level: 5));
+        var super = Movie(SuperMovieId, cost: 300);
+        super._movieType = MovieType.Super;
+        super._filmReelObject = f.Movie._filmReelObject;
+        f.Catalogue._movieDatas.Add(super);
+        f.Lot.Save.SetTargetMovieUnlocked(PartFixture.PartId + SuperMovieId);
     }
 }
