@@ -21,7 +21,7 @@ public class CinemaFrameBenchmarks
     {
         _host = new HeadlessHost();
         GameContent.Install(_host.World);
-        PlatformServices.Current.Advertising = new SimulatedAdvertisingService();
+        _host.World.Service<PlatformServices>().Advertising = new SimulatedAdvertisingService(_host.World);
         _host.World.Scenes.LoadSceneAsync(GameContent.BootSceneName);
         _host.RunUntil(() => _host.World.Scenes.ActiveScene.Name == Cinema1Scene.Name, 10f);
         // Let pools, lists and caches reach their steady sizes.

@@ -28,7 +28,7 @@ public class ShowFrameBenchmarks
     {
         _host = new HeadlessHost();
         GameContent.Install(_host.World);
-        PlatformServices.Current.Advertising = new SimulatedAdvertisingService();
+        _host.World.Service<PlatformServices>().Advertising = new SimulatedAdvertisingService(_host.World);
         _host.World.Scenes.LoadSceneAsync(GameContent.BootSceneName);
         _host.RunUntil(() => _host.World.Scenes.ActiveScene.Name == Cinema1Scene.Name && LoopController() is not null, 10f);
         _host.Run(1f);
@@ -59,8 +59,8 @@ public class ShowFrameBenchmarks
         _host.Step();
     }
 
-    private static GameLoopController? LoopController() =>
-        Boot.Game?.TesselContainer.Singletons.GetValueOrDefault(typeof(GameLoopController)) as GameLoopController;
+    private GameLoopController? LoopController() =>
+        Boot.GameOf(_host.World)?.TesselContainer.Singletons.GetValueOrDefault(typeof(GameLoopController)) as GameLoopController;
 
     private void KeepTheShowsGoing()
     {

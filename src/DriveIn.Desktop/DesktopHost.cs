@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using DriveIn.Desktop.Rendering.Effects.Video;
 using DriveIn.Desktop.Rendering;
 using DriveIn.Desktop.Rendering.Effects;
 using DriveIn.Desktop.UI;
@@ -39,6 +40,9 @@ public sealed class DesktopHost
         _graphics = graphics;
     }
 
+    /// <summary>The painters of the film motifs, registered by whoever starts the window.</summary>
+    internal VideoPainters Films { get; init; } = new();
+
     /// <summary>Raised on the window's thread after each frame is drawn, just before it is shown; tests look in here.</summary>
     internal event Action<DesktopHost>? FrameDrawn;
 
@@ -73,8 +77,8 @@ public sealed class DesktopHost
         try
         {
             _scene = new SceneRenderer();
-            _effects = new EffectsRenderer();
-            _ui = new UiRenderer(Resources.Load<FontAsset>(UiFontPath));
+            _effects = new EffectsRenderer(Films);
+            _ui = new UiRenderer(_world.Service<ResourceStore>().Load<FontAsset>(UiFontPath));
             while (!_closeRequested && !Raylib.WindowShouldClose()) Frame(_scene);
         }
         finally

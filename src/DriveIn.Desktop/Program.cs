@@ -1,17 +1,23 @@
 using System.Reflection;
 using DriveIn.Content;
 using DriveIn.Desktop.Audio;
+using DriveIn.Desktop.Rendering.Effects.Video;
 using DriveIn.Engine.Audio;
 using DriveIn.Engine.Core;
 using DriveIn.Engine.Diagnostics;
 using DriveIn.Engine.Storage;
 using DriveIn.Platform;
 using DriveIn.Platform.Adverts;
+using DriveIn.Platform.Browser;
+using DriveIn.Platform.Haptics;
 
 namespace DriveIn.Desktop;
 
 public static class Program
 {
+    /// <summary>The player's files of this game: its progress and its log.</summary>
+    internal static readonly DataFolder Data = new("drivein");
+
     public static int Main()
     {
         // Lines wait here until the renderer is known, so that each run's log begins with the line that names it.
@@ -35,12 +41,16 @@ public static class Program
         {
             using var instance = LockDataFolder(graphics, out var refused);
             if (refused) return 2;
-            var world = new World { Preferences = new SqlitePreferenceStore(DataFolder.ProgressFile) };
+            var world = new World { Preferences = new SqlitePreferenceStore(Data.ProgressFile) };
             world.Service<AudioSystem>().Backend = RaylibAudioBackend.OpenOrSilent();
-            PlatformServices.Current.Advertising = new SimulatedAdvertisingService();
+            // The desktop forms of the outside services; a world starts with quiet ones that only record.
+            var platform = world.Service<PlatformServices>();
+            platform.Advertising = new SimulatedAdvertisingService(world);
+            platform.Browser = new DesktopSystemBrowser();
+            platform.Haptics = new DesktopHaptics(world);
             GameContent.Install(world);
             world.Scenes.LoadSceneAsync(GameContent.BootSceneName);
-            return new DesktopHost(world, graphics).Run() ? 0 : 1;
+            return new DesktopHost(world, graphics) { Films = FilmPainters.Create() }.Run() ? 0 : 1;
         }
         catch (Exception e)
         {
@@ -70,16 +80,16 @@ public static class Program
         refused = false;
         try
         {
-            var held = InstanceLock.TryAcquire(DataFolder.Path);
+            var held = InstanceLock.TryAcquire(Data.Path);
             if (held is not null) return held;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Warning($"The data folder {DataFolder.Path} cannot be locked ({e.Message}); a second copy of the game would not be noticed");
+            Log.Warning($"The data folder {Data.Path} cannot be locked ({e.Message}); a second copy of the game would not be noticed");
             return null;
         }
         refused = true;
-        Log.Error(AlreadyRunning.Message(DataFolder.Path));
+        Log.Error(AlreadyRunning.Message(Data.Path));
         AlreadyRunning.Show(graphics);
         return null;
     }
@@ -87,7 +97,7 @@ public static class Program
     /// <summary>The log file in the player's data folder; without one (a read-only home) the game logs to the console only.</summary>
     private static FileLogSink? OpenFileLog()
     {
-        var path = DataFolder.LogFile;
+        var path = Data.LogFile;
         try
         {
             return new FileLogSink(path);

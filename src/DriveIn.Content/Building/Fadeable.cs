@@ -45,7 +45,7 @@ public sealed class Fadeable : Behaviour
     /// <summary>Asks the shapes to fade out (true) or to come back (false); they ease there over the next frames.</summary>
     public void SetHiding(bool hiding) => _hiding = hiding;
 
-    protected internal override void Update()
+    protected override void Update()
     {
         var target = _hiding ? FadedAlpha : 1f;
         if (_visibility == target) return;

@@ -45,13 +45,13 @@ public sealed class CharacterRig : Behaviour
     private Vector3 _chestScale = Vector3.One;
     private float _breath;
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         if (Torso is not null) _torsoRest = Torso.LocalPosition;
         if (Chest is not null) _chestScale = Chest.LocalScale;
     }
 
-    protected internal override void LateUpdate()
+    protected override void LateUpdate()
     {
         if (Animator is null) return;
         var dt = Time.DeltaTime;

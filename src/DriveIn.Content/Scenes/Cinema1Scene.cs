@@ -25,7 +25,7 @@ public static class Cinema1Scene
         var set = DriveInSet.Stage(scene);
         var level = CinemaLevel.Build(set, Resources.Load<CinemaPlan>(PlanPath)!, injector);
         CameraRig.Build(scene, injector);
-        GameLoopRig.Build(scene, injector, PlayerSpawn, level);
+        GameLoopRig.Build(scene, injector, PlayerSpawn, level, playTutorial: true);
         var hud = HudRig.Build(scene, injector);
         MovieInfoScreenRig.Build(hud.MovieScreens, injector);
         SettingsRig.Build(injector);

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using DriveIn.Content.Interface;
 using DriveIn.Engine.Assets;
 using DriveIn.Engine.Core;
 using DriveIn.Engine.Mathematics;
@@ -19,22 +20,22 @@ public static class UiGalleryScene
 {
     public const string Name = "UiGallery";
 
-    private static readonly Color Dusk = Hex("#2A2250");
-    private static readonly Color DuskLight = Hex("#3B3170");
-    private static readonly Color Paper = Hex("#FFFFFF");
-    private static readonly Color Ink = Hex("#3A2E6E");
-    private static readonly Color SoftInk = Hex("#7A72A3");
-    private static readonly Color Well = Hex("#EFEBFA");
-    private static readonly Color Green = Hex("#48C664");
-    private static readonly Color GreenDark = Hex("#2E9A49");
-    private static readonly Color Orange = Hex("#FF9F1C");
-    private static readonly Color OrangeDark = Hex("#D97B00");
-    private static readonly Color Blue = Hex("#3FA2F0");
-    private static readonly Color BlueDark = Hex("#2378C4");
-    private static readonly Color Gold = Hex("#FFC531");
-    private static readonly Color Grey = Hex("#C9C4DC");
-    private static readonly Color GreyDark = Hex("#A39CBE");
-    private static readonly Color Shadow = new(0.05f, 0.02f, 0.15f, 0.35f);
+    private static readonly Color Dusk = UiPalette.Dusk;
+    private static readonly Color DuskLight = UiPalette.DuskLight;
+    private static readonly Color Paper = UiPalette.Paper;
+    private static readonly Color Ink = UiPalette.Ink;
+    private static readonly Color SoftInk = UiPalette.SoftInk;
+    private static readonly Color Well = UiPalette.LilacWell;
+    private static readonly Color Green = UiPalette.Green;
+    private static readonly Color GreenDark = UiPalette.GreenLip;
+    private static readonly Color Orange = UiPalette.Alert;
+    private static readonly Color OrangeDark = UiPalette.AlertLip;
+    private static readonly Color Blue = UiPalette.Sky;
+    private static readonly Color BlueDark = UiPalette.SkyLip;
+    private static readonly Color Gold = UiPalette.Gold;
+    private static readonly Color Grey = UiPalette.Grey;
+    private static readonly Color GreyDark = UiPalette.GreyLip;
+    private static readonly Color Shadow = UiPalette.DeepShadow;
 
     private static readonly string[] ShopItems =
         ["popcorn", "soft_drink", "hot_dog", "burger", "pizza", "fries", "ice_cream", "donut", "taco", "coffee", "ticket", "film_reel", "shirt", "gift", "trophy"];
@@ -43,8 +44,8 @@ public static class UiGalleryScene
 
     public static void Build(Scene scene)
     {
-        var look = new Look(Resources.Load<FontAsset>("Fonts/Comfortaa-Bold"));
-        var canvas = Canvas.CreateOverlay("GalleryCanvas", 0, new Vector2(1280f, 720f));
+        var look = new Look(UiFonts.Main);
+        var canvas = UiWidgets.Overlay("GalleryCanvas", CanvasOrder.Gallery);
         var root = canvas.RectTransform;
 
         var backdrop = look.Panel("Backdrop", root, Dusk);
@@ -101,7 +102,7 @@ public static class UiGalleryScene
             look.Picture("Icon", button.Rect(), look.Icon(icon), new Vector2(38f, 38f));
             x -= 70f;
         }
-        var badge = look.Pill("Badge", root, Hex("#FF4D5E"), new Vector2(22f, 22f));
+        var badge = look.Pill("Badge", root, UiPalette.Coral, new Vector2(22f, 22f));
         badge.RectTransform.AnchorAt(Vector2.One, new Vector2(22f, 22f), new Vector2(-170f, -16f));
         badge.OutlineWidth = 2.5f;
         badge.OutlineColor = Paper;
@@ -227,7 +228,7 @@ public static class UiGalleryScene
 
     private static GalleryPopup BuildPopup(Look look)
     {
-        var canvas = Canvas.CreateOverlay("PopupCanvas", 100, new Vector2(1280f, 720f));
+        var canvas = UiWidgets.Overlay("PopupCanvas", CanvasOrder.GalleryPopup);
         var root = canvas.RectTransform;
         ModalBackground.Create(root);
         var panel = look.Panel("Panel", root, Paper, new Vector2(500f, 380f));
@@ -266,7 +267,6 @@ public static class UiGalleryScene
 
     private static string Title(string icon) => CultureInfo.InvariantCulture.TextInfo.ToTitleCase(icon.Replace('_', ' '));
 
-    private static Color Hex(string hex) => Color.TryParseHex(hex, out var color) ? color : Color.White;
 
     private static RectTransform Rect(this Component component) => component.GameObject.GetComponent<RectTransform>()!;
 
@@ -380,7 +380,7 @@ public static class UiGalleryScene
         /// <summary>A small tilted label on a tile's top-right corner.</summary>
         public void Sticker(RectTransform tile, string label)
         {
-            var sticker = Pill("Sticker", tile, Hex("#FF4D5E"), new Vector2(52f, 24f));
+            var sticker = Pill("Sticker", tile, UiPalette.Coral, new Vector2(52f, 24f));
             sticker.RectTransform.AnchorAt(Vector2.One, new Vector2(52f, 24f), new Vector2(8f, 6f));
             sticker.Transform.LocalEulerAngles = new Vector3(0f, 0f, -14f);
             sticker.RaycastTarget = false;

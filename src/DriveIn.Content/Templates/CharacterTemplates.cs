@@ -7,12 +7,12 @@ using DriveIn.Engine.Core;
 using DriveIn.Engine.Mathematics;
 using DriveIn.Engine.Physics;
 using DriveIn.Engine.Rendering;
+using DriveIn.Engine.UI;
 using DriveIn.Framework.Container;
 using DriveIn.Framework.Player;
 using DriveIn.Framework.States;
 using DriveIn.Level.Film;
 using DriveIn.Level.Parking;
-using DriveIn.Engine.UI;
 using DriveIn.Stations.Money;
 using DriveIn.Stations.Upgrades;
 

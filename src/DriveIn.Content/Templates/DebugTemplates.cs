@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using DriveIn.Content.Interface;
 using DriveIn.Engine.Assets;
 using DriveIn.Engine.Core;
 using DriveIn.Engine.Mathematics;
@@ -18,7 +19,7 @@ public static class DebugTemplates
     public const string DebugCanvasPath = "TesselFW 2.0/DebugSystem/DebugCanvas";
 
     /// <summary>Over every other canvas of the game, popups included.</summary>
-    public const int SortOrder = 1000;
+    public const int SortOrder = CanvasOrder.Debug;
 
     public const int SliderCount = 2;
 
@@ -40,8 +41,8 @@ public static class DebugTemplates
 
     private static GameObject BuildDebugCanvas()
     {
-        var font = Resources.Load<FontAsset>("Fonts/Comfortaa-Bold");
-        var canvas = Canvas.CreateOverlay("DebugCanvas", SortOrder, new Vector2(1280f, 720f));
+        var font = UiFonts.Main;
+        var canvas = UiWidgets.Overlay("DebugCanvas", SortOrder);
         var debugCanvas = canvas.GameObject.AddComponent<DebugCanvas>();
 
         var rows = (10 + Columns - 1) / Columns;

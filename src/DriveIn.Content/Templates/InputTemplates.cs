@@ -1,4 +1,5 @@
 using System.Numerics;
+using DriveIn.Content.Interface;
 using DriveIn.Engine.Core;
 using DriveIn.Engine.Mathematics;
 using DriveIn.Engine.UI;
@@ -11,7 +12,7 @@ namespace DriveIn.Content.Templates;
 public static class InputTemplates
 {
     /// <summary>Below every other screen, so that buttons and popups take their presses first.</summary>
-    public const int JoystickSortOrder = -100;
+    public const int JoystickSortOrder = CanvasOrder.Joystick;
 
     private const float BaseSize = 190f;
     private const float HandleSize = 84f;
@@ -20,7 +21,7 @@ public static class InputTemplates
 
     private static GameObject BuildJoystickCanvas()
     {
-        var canvas = Canvas.CreateOverlay("JoystickCanvas", JoystickSortOrder, new Vector2(1280f, 720f));
+        var canvas = UiWidgets.Overlay("JoystickCanvas", JoystickSortOrder);
 
         var area = RectTransform.Create("JoystickArea", canvas.RectTransform);
         area.Stretch();

@@ -89,11 +89,11 @@ public sealed class Animator : Behaviour
 
     public bool HasParameter(string name) => _controller?.FindParameter(name) >= 0;
 
-    protected internal override void OnEnable() => World.Current.Service<AnimatorSystem>().Add(this);
+    protected internal override void OnEnable() => World.Service<AnimatorSystem>().Add(this);
 
     protected internal override void OnDisable()
     {
-        World.Current.Service<AnimatorSystem>().Remove(this);
+        World.Service<AnimatorSystem>().Remove(this);
         _entryPending = true;
         if (_controller is null) return;
         for (var i = 0; i < _values.Length; i++)

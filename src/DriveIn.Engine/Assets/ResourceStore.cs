@@ -155,7 +155,7 @@ public sealed class ResourceStore : IWorldService
         _ => typeof(FontAsset),
     };
 
-    private TemplateRegistry Templates => (_world ?? World.Current).Templates;
+    private TemplateRegistry Templates => (_world ?? throw new InvalidOperationException("The resource store is not attached to a world")).Templates;
 
     private string? FileOf(AssetKind kind, string path)
     {

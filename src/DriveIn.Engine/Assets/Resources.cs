@@ -2,7 +2,7 @@ using DriveIn.Engine.Core;
 
 namespace DriveIn.Engine.Assets;
 
-/// <summary>The current world's authored assets by resource path; see <see cref="ResourceStore"/>.</summary>
+/// <summary>The authored assets of the world being stepped or built on this thread by resource path; see <see cref="ResourceStore"/>.</summary>
 public static class Resources
 {
     /// <summary>The asset of type T at the path ("ScriptableObjects/MoneyBalanceInfo", "Sprites/Icons/money"), or null.</summary>
@@ -11,5 +11,5 @@ public static class Resources
     /// <summary>Every asset of type T, subclasses included, in the folder and its sub-folders, ordered by path.</summary>
     public static List<T> LoadAll<T>(string folder) where T : class => Store.LoadAll<T>(folder);
 
-    public static ResourceStore Store => World.Current.Service<ResourceStore>();
+    public static ResourceStore Store => World.Ambient.Service<ResourceStore>();
 }

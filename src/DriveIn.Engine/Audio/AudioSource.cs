@@ -116,5 +116,5 @@ public sealed class AudioSource : Behaviour
 
     protected internal override void OnDisable() => Stop();
 
-    private static AudioSystem Audio => World.Current.Service<AudioSystem>();
+    private AudioSystem Audio => World.Service<AudioSystem>();
 }

@@ -48,7 +48,7 @@ public sealed class CameraBrain : Behaviour
     {
         _blending = false;
         _blendSource = null;
-        var top = World.Current.Service<CameraRegistry>().Highest();
+        var top = World.Service<CameraRegistry>().Highest();
         if (top is not null) _active = top;
     }
 
@@ -68,13 +68,13 @@ public sealed class CameraBrain : Behaviour
         return best?.Blend ?? DefaultBlend;
     }
 
-    protected internal override void OnEnable() => World.Current.Service<CameraRegistry>().Add(this);
+    protected internal override void OnEnable() => World.Service<CameraRegistry>().Add(this);
 
-    protected internal override void OnDisable() => World.Current.Service<CameraRegistry>().Remove(this);
+    protected internal override void OnDisable() => World.Service<CameraRegistry>().Remove(this);
 
     internal void Tick(float deltaTime, int frame)
     {
-        var top = World.Current.Service<CameraRegistry>().Highest();
+        var top = World.Service<CameraRegistry>().Highest();
         if (top is null) return;
         if (top != _active) Switch(top);
 

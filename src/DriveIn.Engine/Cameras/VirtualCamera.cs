@@ -57,15 +57,15 @@ public sealed class VirtualCamera : Behaviour
     public CameraPose State { get; private set; }
 
     /// <summary>Puts the camera ahead of the others of its priority.</summary>
-    public void Prioritize() => RaisedStamp = World.Current.Service<CameraRegistry>().NextStamp();
+    public void Prioritize() => RaisedStamp = World.Service<CameraRegistry>().NextStamp();
 
     protected internal override void OnEnable()
     {
-        World.Current.Service<CameraRegistry>().Add(this);
+        World.Service<CameraRegistry>().Add(this);
         Prioritize();
     }
 
-    protected internal override void OnDisable() => World.Current.Service<CameraRegistry>().Remove(this);
+    protected internal override void OnDisable() => World.Service<CameraRegistry>().Remove(this);
 
     /// <summary>
     /// Brings the pose up to date for this frame. A camera that was not updated in the previous frame starts

@@ -2,10 +2,10 @@ using System.Numerics;
 
 namespace DriveIn.Engine.Controls;
 
-/// <summary>The current world's input for this frame.</summary>
+/// <summary>This frame's input of the world being stepped or built on this thread, for authoring and tests.</summary>
 public static class Input
 {
-    private static InputState State => Core.World.Current.Input;
+    private static InputState State => Core.World.Ambient.Input;
 
     public static bool GetKey(Key key) => State.IsKeyHeld(key);
     public static bool GetKeyDown(Key key) => State.WasKeyPressed(key);

@@ -24,8 +24,8 @@ public abstract class Behaviour : Component
             if (_enabled == value) return;
             _enabled = value;
             if (IsDestroyed || !Awoken) return;
-            if (value) World.Current.Enable(this);
-            else World.Current.Disable(this);
+            if (value) World.Enable(this);
+            else World.Disable(this);
         }
     }
 
@@ -45,13 +45,13 @@ public abstract class Behaviour : Component
 
     protected internal virtual void OnTriggerExit(Physics.Collider other) { }
 
-    public Coroutine StartCoroutine(IEnumerator routine) => World.Current.Routines.Start(this, routine);
+    public Coroutine StartCoroutine(IEnumerator routine) => World.Routines.Start(this, routine);
 
-    public void StopCoroutine(Coroutine? handle) => World.Current.Routines.Stop(handle);
+    public void StopCoroutine(Coroutine? handle) => World.Routines.Stop(handle);
 
-    public void StopCoroutine(IEnumerator? routine) => World.Current.Routines.Stop(this, routine);
+    public void StopCoroutine(IEnumerator? routine) => World.Routines.Stop(this, routine);
 
-    public void StopAllCoroutines() => World.Current.Routines.StopAll(this);
+    public void StopAllCoroutines() => World.Routines.StopAll(this);
 
     internal override void InvokeAwake()
     {

@@ -9,6 +9,8 @@ public abstract class Component : EngineObject
 
     public Transform Transform => GameObject.Transform;
 
+    public override World World => GameObject.World;
+
     public override string Name
     {
         get => _gameObject?.Name ?? GetType().Name;

@@ -9,13 +9,25 @@ public sealed class GameObject : EngineObject
     private bool _activeSelf = true;
     private string _name;
 
+    /// <summary>
+    /// An object under <paramref name="parent"/>, in its world; without a parent, a root in the world being built or
+    /// stepped on this thread (scene and template builders). Game code names its world with the other constructor.
+    /// </summary>
     public GameObject(string name = "GameObject", Transform? parent = null)
+        : this(parent?.World ?? World.Ambient, name, parent)
     {
+    }
+
+    /// <summary>An object of <paramref name="world"/>: a root of the scene new objects go to, or under <paramref name="parent"/>.</summary>
+    public GameObject(World world, string name = "GameObject", Transform? parent = null)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        if (parent is not null && parent.World != world) throw new ArgumentException($"{parent.Name} is in another world", nameof(parent));
+        World = world;
         _name = name;
         Transform = new Transform();
         Transform.Attach(this);
         _components.Add(Transform);
-        var world = World.Current;
         Scene = parent?.GameObject.Scene ?? world.Scenes.SceneForNewObjects;
         if (parent is null) Scene.AddRoot(this);
         else Transform.SetParentInternal(parent, keepWorld: false);
@@ -29,6 +41,8 @@ public sealed class GameObject : EngineObject
     }
 
     public Transform Transform { get; }
+
+    public override World World { get; }
 
     /// <summary>The name of the physics layer the object is on ("Default" unless set).</summary>
     public string Layer { get; set; } = Layers.Default;
@@ -63,7 +77,7 @@ public sealed class GameObject : EngineObject
         if (IsDestroyed) throw new InvalidOperationException($"Cannot add a component to destroyed {Name}");
         component.Attach(this);
         _components.Add(component);
-        World.Current.ComponentAdded(component);
+        World.ComponentAdded(component);
     }
 
     internal void RemoveComponent(Component component) => _components.Remove(component);
@@ -134,7 +148,7 @@ public sealed class GameObject : EngineObject
     {
         if (_activeSelf == value || IsDestroyed) return;
         _activeSelf = value;
-        World.Current.RefreshActivation(this);
+        World.RefreshActivation(this);
     }
 
     /// <summary>Finds a descendant by its path of names ("Body/Head").</summary>

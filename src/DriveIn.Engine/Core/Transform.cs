@@ -187,7 +187,7 @@ public sealed class Transform : Component
             if (p == this) throw new InvalidOperationException($"{Name} cannot become a child of its own descendant");
         }
         SetParentInternal(parent, keepWorld);
-        World.Current.Reparented(GameObject);
+        World.Reparented(GameObject);
     }
 
     /// <summary>Takes the object out of its parent's children, or out of its scene's roots.</summary>

@@ -15,7 +15,7 @@ namespace DriveIn.Engine.Core;
 /// </summary>
 public sealed class World : IDisposable
 {
-    private static World? _current;
+    [ThreadStatic] private static World? _ambient;
 
     private readonly List<Behaviour?> _updateList = new();
     private readonly List<Behaviour> _pendingStart = new();
@@ -35,14 +35,17 @@ public sealed class World : IDisposable
         Time = new FrameTime();
         Input = new InputState();
         Routines = new RoutineScheduler(this);
-        _current = this;
         Scenes = new SceneManager(this);
     }
 
-    /// <summary>The world the game runs in; engine calls without an explicit world use it.</summary>
-    public static World Current => _current ?? throw new InvalidOperationException("No world is running");
+    /// <summary>
+    /// The world being stepped or built on this thread, which objects made without a parent join and the authoring
+    /// shortcuts (<c>Time</c>, <c>Tween</c>, <c>Resources</c>) read. Each thread has its own, so worlds on other
+    /// threads never see it; game code reaches its own object's world instead.
+    /// </summary>
+    internal static World Ambient => _ambient ?? throw new InvalidOperationException("No world is being stepped or built on this thread");
 
-    public static bool HasCurrent => _current is not null;
+    internal static bool HasAmbient => _ambient is not null;
 
     public FrameTime Time { get; }
 
@@ -69,7 +72,18 @@ public sealed class World : IDisposable
 
     public int ScreenHeight { get; set; } = 720;
 
-    public void MakeCurrent() => _current = this;
+    /// <summary>Makes this world the thread's ambient one until the scope ends, then gives the earlier one back.</summary>
+    internal AmbientScope Enter()
+    {
+        var scope = new AmbientScope(_ambient);
+        _ambient = this;
+        return scope;
+    }
+
+    /// <summary>Makes this world the thread's ambient one for good: a host that owns the thread, such as a test's.</summary>
+    internal void Adopt() => _ambient = this;
+
+    internal static void Restore(World? previous) => _ambient = previous;
 
     /// <summary>The engine service of type T, created and attached on first use.</summary>
     public T Service<T>() where T : class, IWorldService, new()
@@ -99,7 +113,7 @@ public sealed class World : IDisposable
     /// <summary>Runs one frame of <paramref name="realDelta"/> seconds.</summary>
     public void Step(float realDelta)
     {
-        _current = this;
+        using var ambient = Enter();
         Time.BeginFrame(realDelta);
         Input.BeginFrame();
         RunSystems(FramePhase.Input);
@@ -414,12 +428,15 @@ public sealed class World : IDisposable
     /// <summary>Destroys every object of every scene, the surviving ones included.</summary>
     public void Dispose()
     {
-        foreach (var scene in Scenes.LoadedScenes.Append(Scenes.PersistentScene).ToArray())
+        using (Enter())
         {
-            foreach (var root in scene.RootObjects.ToArray()) DestroyNow(root);
+            foreach (var scene in Scenes.LoadedScenes.Append(Scenes.PersistentScene).ToArray())
+            {
+                foreach (var root in scene.RootObjects.ToArray()) DestroyNow(root);
+            }
+            foreach (var service in _services.Values) (service as IDisposable)?.Dispose();
+            (_preferences as IDisposable)?.Dispose();
         }
-        foreach (var service in _services.Values) (service as IDisposable)?.Dispose();
-        (_preferences as IDisposable)?.Dispose();
-        if (_current == this) _current = null;
+        if (_ambient == this) _ambient = null;
     }
 }

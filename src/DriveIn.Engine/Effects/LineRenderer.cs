@@ -103,7 +103,7 @@ public sealed class LineRenderer : Behaviour
         return u + TextureOffset.X;
     }
 
-    protected internal override void OnEnable() => World.Current.Service<EnabledComponents<LineRenderer>>().Add(this);
+    protected internal override void OnEnable() => World.Service<EnabledComponents<LineRenderer>>().Add(this);
 
-    protected internal override void OnDisable() => World.Current.Service<EnabledComponents<LineRenderer>>().Remove(this);
+    protected internal override void OnDisable() => World.Service<EnabledComponents<LineRenderer>>().Remove(this);
 }

@@ -329,13 +329,13 @@ public sealed class ParticleSystem : Behaviour
 
     protected internal override void OnEnable()
     {
-        World.Current.Service<ParticleSimulation>().Add(this);
+        World.Service<ParticleSimulation>().Add(this);
         if (PlayOnAwake) Play();
     }
 
     protected internal override void OnDisable()
     {
-        World.Current.Service<ParticleSimulation>().Remove(this);
+        World.Service<ParticleSimulation>().Remove(this);
         // A hidden effect is over: when its object is shown again it starts afresh. Its children see to themselves.
         Apply(ChildCall.StopAndClear);
     }

@@ -3,10 +3,13 @@ using DriveIn.Engine.Mathematics;
 
 namespace DriveIn.Engine.Effects;
 
-/// <summary>How a procedural clip looks: its motif, the four colours it is painted in, a title card and a seed that varies the details.</summary>
+/// <summary>
+/// How a procedural clip looks: its motif, the four colours it is painted in, a title card and a seed that varies the
+/// details. The motif is a key the game's content defines and the window registers a painter under.
+/// </summary>
 public sealed class VideoLook
 {
-    [Authored] public VideoMotif Motif { get; internal set; } = VideoMotif.Logo;
+    [Authored] public string Motif { get; internal set; } = "";
 
     /// <summary>The background: sky, space, night.</summary>
     [Authored] public Color Sky { get; internal set; } = new(0.1f, 0.12f, 0.3f);

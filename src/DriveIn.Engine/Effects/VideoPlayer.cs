@@ -163,13 +163,13 @@ public sealed class VideoPlayer : Behaviour
 
     protected internal override void OnEnable()
     {
-        World.Current.Service<VideoPlayback>().Add(this);
+        World.Service<VideoPlayback>().Add(this);
         if (PlayOnAwake && _clip is not null) Play();
     }
 
     protected internal override void OnDisable()
     {
-        World.Current.Service<VideoPlayback>().Remove(this);
+        World.Service<VideoPlayback>().Remove(this);
         Stop();
     }
 }

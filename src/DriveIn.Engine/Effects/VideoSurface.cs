@@ -32,7 +32,7 @@ public sealed class VideoSurface : Behaviour
         if (Source is null && GetComponent<VideoPlayer>() is { TargetSurface: null } player) player.TargetSurface = this;
     }
 
-    protected internal override void OnEnable() => World.Current.Service<EnabledComponents<VideoSurface>>().Add(this);
+    protected internal override void OnEnable() => World.Service<EnabledComponents<VideoSurface>>().Add(this);
 
-    protected internal override void OnDisable() => World.Current.Service<EnabledComponents<VideoSurface>>().Remove(this);
+    protected internal override void OnDisable() => World.Service<EnabledComponents<VideoSurface>>().Remove(this);
 }

@@ -9,19 +9,24 @@ namespace DriveIn.Engine.Hosting;
 /// Runs a world without a window: a fixed frame time, input set by a script, and every log line captured.
 /// Tests and benchmarks drive the game through it. Its progress store is a fresh file in a folder of its own that
 /// goes away with the host, unless a file is named (to reopen the same progress in a later host).
+/// A host belongs to the thread that makes it: its world is that thread's ambient world, and it captures the lines
+/// logged on that thread only, so hosts on other threads run beside it untouched.
 /// </summary>
 public sealed class HeadlessHost : IDisposable
 {
     private readonly string? _ownFolder;
+    private readonly ThreadLogSink _capture;
 
     public HeadlessHost(float frameTime = 1f / 61f, string? progressFile = null)
     {
         FrameTime = frameTime;
         World = new World();
-        Log.AddSink(Logs);
+        World.Adopt();
+        _capture = new ThreadLogSink(Logs);
+        Log.AddSink(_capture);
         if (progressFile is null)
         {
-            _ownFolder = Path.Combine(Path.GetTempPath(), $"drivein-host-{Guid.NewGuid():N}");
+            _ownFolder = Path.Combine(Path.GetTempPath(), $"headless-host-{Guid.NewGuid():N}");
             progressFile = Path.Combine(_ownFolder, DataFolder.ProgressFileName);
         }
         World.Preferences = new SqlitePreferenceStore(progressFile);
@@ -63,9 +68,8 @@ public sealed class HeadlessHost : IDisposable
 
     public void Dispose()
     {
-        World.MakeCurrent();
         World.Dispose();
-        Log.RemoveSink(Logs);
+        Log.RemoveSink(_capture);
         if (_ownFolder is not null) Directory.Delete(_ownFolder, recursive: true);
     }
 }

@@ -1,14 +1,14 @@
 namespace DriveIn.Engine.Mathematics;
 
 /// <summary>
-/// Random numbers of the current world: integer ranges exclude their maximum, float ranges include it.
+/// Random numbers of the world being stepped or built on this thread: integer ranges exclude their maximum, float ranges include it.
 /// Seed it for a repeatable run.
 /// </summary>
 public static class GameRandom
 {
-    private static System.Random Source => Core.World.Current.Random;
+    private static System.Random Source => Core.World.Ambient.Random;
 
-    public static void Seed(int seed) => Core.World.Current.Random = new System.Random(seed);
+    public static void Seed(int seed) => Core.World.Ambient.Random = new System.Random(seed);
 
     /// <summary>A whole number from min up to but not including max; min itself when max is not above it.</summary>
     public static int Range(int min, int max) => max <= min ? min : Source.Next(min, max);

@@ -104,7 +104,7 @@ public sealed class NavAgent : Behaviour
             Log.Warning($"{Name} was sent to {target} while its navigation agent is off", this);
             return false;
         }
-        _navigation ??= World.Current.Service<NavigationWorld>();
+        _navigation ??= World.Service<NavigationWorld>();
         SyncPosition();
         Destination = target;
         IsStopped = false;
@@ -140,7 +140,7 @@ public sealed class NavAgent : Behaviour
     /// <summary>Puts the agent (and its object) on the walkable point nearest to <paramref name="position"/>, forgetting its path; false when there is none near.</summary>
     public bool Warp(Vector3 position)
     {
-        _navigation ??= World.Current.Service<NavigationWorld>();
+        _navigation ??= World.Service<NavigationWorld>();
         var grid = _navigation.GridFor(GameObject);
         if (grid is null || !grid.SamplePosition(position, GroundReach, out var hit)) return false;
         ResetPath();
@@ -153,7 +153,7 @@ public sealed class NavAgent : Behaviour
 
     protected internal override void OnEnable()
     {
-        _navigation = World.Current.Service<NavigationWorld>();
+        _navigation = World.Service<NavigationWorld>();
         _navigation.Register(this);
         _positionKnown = false;
     }

@@ -69,7 +69,7 @@ public abstract class Collider : Behaviour
 
     protected internal sealed override void OnEnable()
     {
-        _physics = World.Current.Service<PhysicsWorld>();
+        _physics = World.Service<PhysicsWorld>();
         _physics.Register(this);
     }
 

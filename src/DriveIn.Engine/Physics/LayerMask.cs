@@ -10,8 +10,8 @@ public readonly record struct LayerMask(int Value)
 
     public static LayerMask Nothing => new(0);
 
-    /// <summary>The mask of the named layers of the current world; names that are not defined are left out with a warning.</summary>
-    public static LayerMask From(params ReadOnlySpan<string> names) => From(World.Current.Service<PhysicsWorld>().Layers, names);
+    /// <summary>The mask of the named layers of the world being stepped or built on this thread; names that are not defined are left out with a warning.</summary>
+    public static LayerMask From(params ReadOnlySpan<string> names) => From(World.Ambient.Service<PhysicsWorld>().Layers, names);
 
     public static LayerMask From(PhysicsLayers layers, params ReadOnlySpan<string> names)
     {
@@ -27,6 +27,6 @@ public readonly record struct LayerMask(int Value)
 
     public bool Contains(int layer) => layer is >= 0 and < PhysicsLayers.MaxLayers && (Value & (1 << layer)) != 0;
 
-    /// <summary>Whether an object on the named layer of the current world is in the mask (unknown names act as Default).</summary>
-    public bool Contains(string layerName) => Contains(World.Current.Service<PhysicsWorld>().Layers.Resolve(layerName));
+    /// <summary>Whether an object on the named layer of the world being stepped or built on this thread is in the mask (unknown names act as Default).</summary>
+    public bool Contains(string layerName) => Contains(World.Ambient.Service<PhysicsWorld>().Layers.Resolve(layerName));
 }

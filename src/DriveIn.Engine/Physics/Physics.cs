@@ -3,10 +3,10 @@ using DriveIn.Engine.Core;
 
 namespace DriveIn.Engine.Physics;
 
-/// <summary>The current world's physics, for game code.</summary>
+/// <summary>The physics of the world being stepped or built on this thread, for authoring and tests.</summary>
 public static class Physics
 {
-    public static PhysicsWorld Current => World.Current.Service<PhysicsWorld>();
+    private static PhysicsWorld Current => World.Ambient.Service<PhysicsWorld>();
 
     public static PhysicsLayers Layers => Current.Layers;
 

@@ -95,7 +95,7 @@ public sealed class Rigidbody : Component
     internal override void InvokeAwake()
     {
         base.InvokeAwake();
-        _physics = World.Current.Service<PhysicsWorld>();
+        _physics = World.Service<PhysicsWorld>();
         _physics.AddBody(this);
     }
 

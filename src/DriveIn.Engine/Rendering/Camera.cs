@@ -29,15 +29,18 @@ public sealed class Camera : Behaviour
     /// <summary>Whether this camera may be the one the game is shown through (<see cref="Main"/>).</summary>
     public bool IsMain { get; set; } = true;
 
-    /// <summary>The first enabled main camera of the current world, or nothing.</summary>
-    public static Camera? Main => World.HasCurrent ? RenderRegistry.Of(World.Current).MainCamera : null;
+    /// <summary>The first enabled main camera of the world being stepped or built on this thread, or nothing.</summary>
+    public static Camera? Main => World.HasAmbient ? MainOf(World.Ambient) : null;
+
+    /// <summary>The first enabled main camera of <paramref name="world"/>, or nothing.</summary>
+    public static Camera? MainOf(World world) => RenderRegistry.Of(world).MainCamera;
 
     /// <summary>Width over height of the world's screen.</summary>
-    public static float Aspect
+    public float Aspect
     {
         get
         {
-            var world = World.Current;
+            var world = World;
             return world.ScreenHeight > 0 ? world.ScreenWidth / (float)world.ScreenHeight : 1f;
         }
     }
@@ -51,7 +54,7 @@ public sealed class Camera : Behaviour
     public Vector3 WorldToScreenPoint(Vector3 worldPoint)
     {
         var local = Vector3.Transform(worldPoint - Transform.Position, Quaternion.Inverse(Transform.Rotation));
-        var world = World.Current;
+        var world = World;
         var depth = MathF.Abs(local.Z) < 1e-6f ? 1e-6f : local.Z;
         var tan = TanHalfFov;
         var ndcX = local.X / (depth * tan * Aspect);
@@ -62,7 +65,7 @@ public sealed class Camera : Behaviour
     /// <summary>The ray from the camera through a screen point, starting on the near plane.</summary>
     public Ray ScreenPointToRay(Vector2 screenPoint)
     {
-        var world = World.Current;
+        var world = World;
         var ndcX = world.ScreenWidth > 0 ? screenPoint.X / world.ScreenWidth * 2f - 1f : 0f;
         var ndcY = world.ScreenHeight > 0 ? 1f - screenPoint.Y / world.ScreenHeight * 2f : 0f;
         var tan = TanHalfFov;
@@ -72,7 +75,7 @@ public sealed class Camera : Behaviour
         return new Ray(Transform.Position + Vector3.Transform(local * Near, rotation), direction);
     }
 
-    protected internal override void OnEnable() => RenderRegistry.Of(World.Current).Add(this);
+    protected internal override void OnEnable() => RenderRegistry.Of(World).Add(this);
 
-    protected internal override void OnDisable() => RenderRegistry.Of(World.Current).Remove(this);
+    protected internal override void OnDisable() => RenderRegistry.Of(World).Remove(this);
 }

@@ -16,7 +16,7 @@ public sealed class PointLight : Behaviour
 
     public float Intensity { get; set; } = 1f;
 
-    protected internal override void OnEnable() => RenderRegistry.Of(World.Current).Add(this);
+    protected internal override void OnEnable() => RenderRegistry.Of(World).Add(this);
 
-    protected internal override void OnDisable() => RenderRegistry.Of(World.Current).Remove(this);
+    protected internal override void OnDisable() => RenderRegistry.Of(World).Remove(this);
 }

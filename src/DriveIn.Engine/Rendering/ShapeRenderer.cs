@@ -76,7 +76,7 @@ public sealed class ShapeRenderer : Behaviour
         }
     }
 
-    protected internal override void OnEnable() => RenderRegistry.Of(World.Current).Add(this);
+    protected internal override void OnEnable() => RenderRegistry.Of(World).Add(this);
 
-    protected internal override void OnDisable() => RenderRegistry.Of(World.Current).Remove(this);
+    protected internal override void OnDisable() => RenderRegistry.Of(World).Remove(this);
 }

@@ -105,6 +105,7 @@ public sealed class SceneManager
         var scene = new Scene(operation.SceneName);
         var previous = _building;
         _building = scene;
+        using var ambient = _world.Enter();
         _world.BeginBatch();
         try
         {

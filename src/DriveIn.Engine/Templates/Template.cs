@@ -19,15 +19,24 @@ public class Template
 
     public string Path { get; }
 
+    /// <summary>A fresh tree under <paramref name="parent"/>, or a root of the world being stepped or built on this thread.</summary>
     public GameObject InstantiateObject(Transform? parent = null) =>
-        InstantiateObject(parent, null, null, worldPositionStays: false);
+        InstantiateObject(WorldOf(parent), parent, null, null, worldPositionStays: false);
 
     public GameObject InstantiateObject(Vector3 position, Quaternion rotation, Transform? parent = null) =>
-        InstantiateObject(parent, position, rotation, worldPositionStays: true);
+        InstantiateObject(WorldOf(parent), parent, position, rotation, worldPositionStays: true);
 
-    internal GameObject InstantiateObject(Transform? parent, Vector3? position, Quaternion? rotation, bool worldPositionStays)
+    /// <summary>A fresh tree of <paramref name="world"/>, under <paramref name="parent"/> if one is given.</summary>
+    public GameObject InstantiateObject(World world, Vector3? position = null, Quaternion? rotation = null, Transform? parent = null) =>
+        InstantiateObject(world, parent, position, rotation, worldPositionStays: position.HasValue);
+
+    private static World WorldOf(Transform? parent) => parent?.World ?? World.Ambient;
+
+    internal GameObject InstantiateObject(World world, Transform? parent, Vector3? position, Quaternion? rotation, bool worldPositionStays)
     {
-        var world = World.Current;
+        if (parent is not null && parent.World != world) throw new ArgumentException($"{parent.Name} is in another world", nameof(parent));
+        // The builder makes its objects with the authoring constructor, so the world is ambient while it runs.
+        using var ambient = world.Enter();
         world.BeginBatch();
         try
         {
@@ -60,7 +69,11 @@ public sealed class Template<T> : Template where T : Component
         Component(InstantiateObject(position, rotation, parent));
 
     public T Instantiate(Transform? parent, bool worldPositionStays) =>
-        Component(InstantiateObject(parent, null, null, worldPositionStays));
+        Component(InstantiateObject(parent?.World ?? World.Ambient, parent, null, null, worldPositionStays));
+
+    /// <summary>A fresh tree of <paramref name="world"/>; game code without a parent at hand names its world.</summary>
+    public T Instantiate(World world, Vector3? position = null, Quaternion? rotation = null, Transform? parent = null) =>
+        Component(InstantiateObject(world, position, rotation, parent));
 
     private T Component(GameObject root) =>
         root.GetComponent<T>() ?? throw new InvalidOperationException($"Template '{Path}' has no {typeof(T).Name} on its root");

@@ -1,9 +1,9 @@
 namespace DriveIn.Engine.Timing;
 
-/// <summary>The current world's frame clock.</summary>
+/// <summary>The frame clock of the world being stepped or built on this thread, for authoring and tests.</summary>
 public static class Time
 {
-    private static FrameTime Clock => Core.World.Current.Time;
+    private static FrameTime Clock => Core.World.Ambient.Time;
 
     public static float DeltaTime => Clock.DeltaTime;
     public static float UnscaledDeltaTime => Clock.UnscaledDeltaTime;

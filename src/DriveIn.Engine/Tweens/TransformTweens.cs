@@ -167,7 +167,7 @@ public static class TransformTweens
     private static T New<T>(Transform transform, float duration, Ease? ease = null) where T : TweenCore, new()
     {
         ArgumentNullException.ThrowIfNull(transform);
-        var engine = TweenEngine.Current;
+        var engine = transform.World.Service<TweenEngine>();
         return engine.Create<T>(duration, ease ?? engine.DefaultEase);
     }
 }

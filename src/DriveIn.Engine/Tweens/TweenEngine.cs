@@ -1,12 +1,15 @@
+using System.Numerics;
 using DriveIn.Engine.Core;
 using DriveIn.Engine.Diagnostics;
+using DriveIn.Engine.Mathematics;
 
 namespace DriveIn.Engine.Tweens;
 
 /// <summary>
 /// Plays the world's tweens once per frame, after the routines and before LateUpdate. Tweens whose object has been
 /// destroyed end quietly; finished ones go back to a pool, so a steady frame creates no garbage.
-/// The static <see cref="Tween"/> facade reaches the current world's engine.
+/// Game code makes and kills tweens through its world's engine; the static <see cref="Tween"/> shortcuts reach the
+/// engine of the world being stepped or built on this thread.
 /// </summary>
 public sealed class TweenEngine : IWorldService, IFrameSystem
 {
@@ -14,7 +17,7 @@ public sealed class TweenEngine : IWorldService, IFrameSystem
     private readonly Dictionary<Type, Stack<TweenCore>> _pools = new();
     private World? _world;
 
-    internal static TweenEngine Current => World.Current.Service<TweenEngine>();
+    internal static TweenEngine Ambient => World.Ambient.Service<TweenEngine>();
 
     internal World World => _world ?? throw new InvalidOperationException("The tween engine is not attached to a world");
 
@@ -80,14 +83,55 @@ public sealed class TweenEngine : IWorldService, IFrameSystem
     }
 
     /// <summary>Kills every tween whose target is <paramref name="target"/> (or that contains such a step); the count killed.</summary>
-    internal int KillTarget(object target, bool complete) => KillWhere(static (c, t) => c.Involves(t), target, complete);
+    public Tween To(Func<float> getter, Action<float> setter, float end, float duration) =>
+        Value<float, FloatMath>(getter, setter, end, duration);
 
-    internal int KillId(object id, bool complete) => KillWhere(static (c, i) => Equals(c.Id, i), id, complete);
+    public Tween To(Func<Vector2> getter, Action<Vector2> setter, Vector2 end, float duration) =>
+        Value<Vector2, Vector2Math>(getter, setter, end, duration);
+
+    public Tween To(Func<Vector3> getter, Action<Vector3> setter, Vector3 end, float duration) =>
+        Value<Vector3, Vector3Math>(getter, setter, end, duration);
+
+    /// <summary>A rotation tween; it turns the shortest way.</summary>
+    public Tween To(Func<Quaternion> getter, Action<Quaternion> setter, Quaternion end, float duration) =>
+        Value<Quaternion, QuaternionMath>(getter, setter, end, duration);
+
+    public Tween To(Func<Color> getter, Action<Color> setter, Color end, float duration) =>
+        Value<Color, ColorMath>(getter, setter, end, duration);
+
+    /// <summary>An empty sequence to append, join and insert steps into; it plays from the next frame on.</summary>
+    public Sequence Sequence() => new(Create<SequenceTween>(0f, Ease.Linear));
+
+    /// <summary>Runs <paramref name="action"/> once, <paramref name="seconds"/> from now (real seconds if unscaled).</summary>
+    public Tween DelayedCall(float seconds, Action action, bool unscaled = false)
+    {
+        ArgumentNullException.ThrowIfNull(action);
+        var core = Create<TimerTween>(seconds, Ease.Linear);
+        core.Done = action;
+        core.Unscaled = unscaled;
+        return new Tween(core);
+    }
+
+    /// <summary>Kills every tween on <paramref name="target"/>, completing them first if asked; the number killed.</summary>
+    public int Kill(object target, bool complete = false)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        return KillWhere(static (c, t) => c.Involves(t), target, complete);
+    }
+
+    /// <summary>Kills every tween given the id <paramref name="id"/>; the number killed.</summary>
+    public int KillWithId(object id, bool complete = false)
+    {
+        ArgumentNullException.ThrowIfNull(id);
+        return KillWhere(static (c, i) => Equals(c.Id, i), id, complete);
+    }
 
     /// <summary>Kills every tween without completing it; the count killed.</summary>
-    internal int KillAll() => KillWhere(static (_, _) => true, this, complete: false);
+    /// <summary>Kills every tween, sequence and delayed call without completing any; the number killed.</summary>
+    public int KillAll() => KillWhere(static (_, _) => true, this, complete: false);
 
-    internal bool IsTweening(object target)
+    /// <summary>True while any tween runs on <paramref name="target"/>.</summary>
+    public bool IsTweening(object target)
     {
         foreach (var core in _running)
         {
@@ -129,6 +173,15 @@ public sealed class TweenEngine : IWorldService, IFrameSystem
             _running[write++] = core;
         }
         _running.RemoveRange(write, _running.Count - write);
+    }
+
+    private Tween Value<T, TMath>(Func<T> getter, Action<T> setter, T end, float duration) where TMath : ITweenMath<T>
+    {
+        ArgumentNullException.ThrowIfNull(getter);
+        ArgumentNullException.ThrowIfNull(setter);
+        var core = Create<DelegateTween<T, TMath>>(duration, DefaultEase);
+        core.Bind(getter, setter, end);
+        return new Tween(core);
     }
 
     internal void Recycle(TweenCore core)

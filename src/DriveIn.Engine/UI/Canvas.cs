@@ -27,9 +27,13 @@ public sealed class Canvas : Behaviour
     internal float ViewDepth { get; set; }
 
     /// <summary>Makes a screen-overlay canvas object scaled from a reference resolution.</summary>
-    public static Canvas CreateOverlay(string name, int sortOrder = 0, Vector2? referenceResolution = null, float match = 0.5f, Transform? parent = null)
+    public static Canvas CreateOverlay(string name, int sortOrder = 0, Vector2? referenceResolution = null, float match = 0.5f, Transform? parent = null) =>
+        CreateOverlay(parent?.World ?? World.Ambient, name, sortOrder, referenceResolution, match, parent);
+
+    /// <summary>An overlay canvas of <paramref name="world"/>, for game code that makes one at run time.</summary>
+    public static Canvas CreateOverlay(World world, string name, int sortOrder = 0, Vector2? referenceResolution = null, float match = 0.5f, Transform? parent = null)
     {
-        var rect = RectTransform.Create(name, parent);
+        var rect = RectTransform.Create(world, name, parent);
         var canvas = rect.GameObject.AddComponent<Canvas>();
         canvas.SortOrder = sortOrder;
         var scaler = rect.GameObject.AddComponent<CanvasScaler>();
@@ -67,7 +71,7 @@ public sealed class Canvas : Behaviour
 
     protected internal override void OnEnable()
     {
-        var world = World.Current;
+        var world = World;
         var system = world.Service<UiSystem>();
         system.Register(this);
         // A world with a canvas takes pointer input for it.
@@ -75,5 +79,5 @@ public sealed class Canvas : Behaviour
         if (RenderMode == CanvasRenderMode.ScreenSpaceOverlay && IsRootCanvas) system.FitToScreen(this);
     }
 
-    protected internal override void OnDisable() => World.Current.Service<UiSystem>().Unregister(this);
+    protected internal override void OnDisable() => World.Service<UiSystem>().Unregister(this);
 }

@@ -18,8 +18,6 @@ public sealed class EventSystem : IWorldService, IFrameSystem
     private Component? _clickHandler;
     private bool _pressed;
 
-    public static EventSystem Current => World.Current.Service<EventSystem>();
-
     /// <summary>Pixels the pointer must move while pressed before the press becomes a drag.</summary>
     public float DragThreshold { get; set; } = 8f;
 
@@ -29,10 +27,12 @@ public sealed class EventSystem : IWorldService, IFrameSystem
     /// <summary>True while the current press (or the last one) began over a UI element.</summary>
     public bool PressStartedOverUi { get; private set; }
 
-    private UiSystem Ui => _ui ??= (_world ?? World.Current).Service<UiSystem>();
+    private UiSystem Ui => _ui ??= World.Service<UiSystem>();
 
     /// <summary>True when the pointer is over an element that takes it (so a drag there is not for the game world).</summary>
-    public bool IsPointerOverUi => Ui.Raycast((_world ?? World.Current).Input.PointerPosition) is not null;
+    public bool IsPointerOverUi => Ui.Raycast(World.Input.PointerPosition) is not null;
+
+    private World World => _world ?? throw new InvalidOperationException("The event system is not attached to a world");
 
     public void Attach(World world)
     {
@@ -50,7 +50,7 @@ public sealed class EventSystem : IWorldService, IFrameSystem
 
     public void Tick(FramePhase phase)
     {
-        var world = _world ?? World.Current;
+        var world = World;
         var input = world.Input;
         Ui.Refresh();
         var position = input.PointerPosition;

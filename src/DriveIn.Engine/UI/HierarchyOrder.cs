@@ -47,7 +47,7 @@ internal static class HierarchyOrder
 
     private static int SceneIndex(GameObject root)
     {
-        var scenes = World.Current.Scenes;
+        var scenes = root.World.Scenes;
         if (root.Scene.IsPersistent) return int.MaxValue;
         var loaded = scenes.LoadedScenes;
         for (var i = 0; i < loaded.Count; i++)

@@ -14,9 +14,12 @@ public sealed class RectTransform : Component
     private static readonly Vector2 Half = new(0.5f);
 
     /// <summary>Makes a new UI object with a rectangle under <paramref name="parent"/>.</summary>
-    public static RectTransform Create(string name, Transform? parent = null)
+    public static RectTransform Create(string name, Transform? parent = null) => Create(parent?.World ?? World.Ambient, name, parent);
+
+    /// <summary>Makes a new UI object of <paramref name="world"/>, a root unless a parent is given.</summary>
+    public static RectTransform Create(World world, string name, Transform? parent = null)
     {
-        var go = new GameObject(name, parent) { Layer = Layers.UI };
+        var go = new GameObject(world, name, parent) { Layer = Layers.UI };
         return go.AddComponent<RectTransform>();
     }
 

@@ -36,7 +36,7 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
         get
         {
             if (!IsInteractable()) return SelectionState.Disabled;
-            var hovered = World.Current.Service<EventSystem>().IsHovering(Transform);
+            var hovered = World.Service<EventSystem>().IsHovering(Transform);
             if (_pointerDown && hovered) return SelectionState.Pressed;
             return hovered ? SelectionState.Highlighted : SelectionState.Normal;
         }

@@ -216,11 +216,9 @@ public sealed class Text : Graphic, ILayoutSource
     }
 
     private TextSettings Settings(float pixelSize, float width, float height, HorizontalWrapMode wrap) =>
-        new(_content, RichText, Font, pixelSize, width, height, Alignment, wrap, VerticalOverflow, LineSpacing, Icons, UiSystemOf().Measurer);
+        new(_content, RichText, Font, pixelSize, width, height, Alignment, wrap, VerticalOverflow, LineSpacing, Icons, World.Service<UiSystem>().Measurer);
 
     private readonly record struct LayoutKey(TextSettings Settings, bool BestFit, float MinSize);
-
-    private static UiSystem UiSystemOf() => World.Current.Service<UiSystem>();
 
     /// <summary>The canvas's own pixels per unit: layout stays put while the element scales (popups opening).</summary>
     private static float PixelScaleOf(RectTransform rect) => rect.ReferencePixelScale > 0f ? rect.ReferencePixelScale : 1f;

@@ -24,6 +24,8 @@ public sealed class UiSystem : IWorldService
 
     public void Attach(World world) => _world = world;
 
+    private World World => _world ?? throw new InvalidOperationException("The UI is not attached to a world");
+
     internal void Register(Canvas canvas)
     {
         if (!_canvases.Contains(canvas)) _canvases.Add(canvas);
@@ -34,7 +36,7 @@ public sealed class UiSystem : IWorldService
     /// <summary>Sizes an overlay canvas's root rectangle to the screen in canvas units.</summary>
     internal void FitToScreen(Canvas canvas)
     {
-        var world = _world ?? World.Current;
+        var world = World;
         float width = world.ScreenWidth, height = world.ScreenHeight;
         var scaler = canvas.GameObject.GetComponent<CanvasScaler>();
         var scale = scaler?.ScaleFor(width, height) ?? 1f;
@@ -48,11 +50,11 @@ public sealed class UiSystem : IWorldService
     /// <summary>Lays out every active canvas; call it before hit testing or drawing.</summary>
     public void Refresh()
     {
-        var camera = Camera.Main;
+        var camera = Camera.MainOf(World);
         MeasureDepths(camera);
         SortCanvases();
         _nodes.Clear();
-        var world = _world ?? World.Current;
+        var world = World;
         for (var i = 0; i < _canvases.Count; i++)
         {
             var canvas = _canvases[i];

@@ -1,4 +1,5 @@
 using DriveIn.Engine.Core;
+using DriveIn.Framework.Container;
 using DriveIn.Platform.Adverts;
 using DriveIn.Platform.Browser;
 using DriveIn.Platform.Haptics;
@@ -8,13 +9,12 @@ using DriveIn.Platform.Social;
 namespace DriveIn.Platform;
 
 /// <summary>
-/// The outside services the game reaches, for the current world. Each starts as its desktop form; a host or a
-/// test may put another in its place before the game asks for it.
+/// The outside services a world's game reaches, as its host chose them before the boot; the game registers them in
+/// its container. A world starts with quiet ones that only record or log (no browser is started, no camera nudged);
+/// the desktop program puts the desktop forms in their place.
 /// </summary>
-public sealed class PlatformServices : IWorldService
+public sealed class PlatformServices : IWorldService, IService
 {
-    public static PlatformServices Current => World.Current.Service<PlatformServices>();
-
     /// <summary>The advertising service; the game waits at start-up until there is one.</summary>
     public IAdvertisingService? Advertising { get; set; }
 
@@ -23,10 +23,10 @@ public sealed class PlatformServices : IWorldService
     public ISocialPlatform Social { get; set; } = new DesktopSocialPlatform();
 
     /// <summary>The player's web browser, for the privacy policy.</summary>
-    public ISystemBrowser Browser { get; set; } = new DesktopSystemBrowser();
+    public ISystemBrowser Browser { get; set; } = new RecordingSystemBrowser();
 
     /// <summary>Haptic pulses, switched by the vibration setting.</summary>
-    public IHaptics Haptics { get; set; } = new DesktopHaptics();
+    public IHaptics Haptics { get; set; } = new RecordingHaptics();
 
     public void Attach(World world)
     {

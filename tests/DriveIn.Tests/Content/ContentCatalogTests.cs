@@ -38,7 +38,7 @@ public class ContentCatalogTests
     {
         using var host = new HeadlessHost();
         GameContent.Install(host.World);
-        PlatformServices.Current.Advertising = new InstantAdvertising();
+        ThisThread.Platform.Advertising = new InstantAdvertising();
         var names = host.World.Scenes.RegisteredNames.ToList();
         Assert.NotEmpty(names);
         foreach (var name in names)

@@ -1,4 +1,3 @@
-using DriveIn.Framework.Boot;
 using DriveIn.Framework.Resources;
 using DriveIn.Level.Customers;
 using DriveIn.Level.Parking;
@@ -22,13 +21,14 @@ public class FirstCinemaRoadsTests
     {
         using var host = GameBoot.Start(_ =>
         {
-            var save = new SaveDataService();
+            var save = new SaveDataService(ThisThread.Game);
             save.SetLevelInfoUnlocked(Cinema + "_2");
         });
         Assert.True(host.RunUntilLevelStarted(Cinema, 10f));
         host.Run(0.5f);
         var loop = host.World.Scenes.ActiveScene.FindComponent<GameLoopController>()!;
-        var pools = Boot.Game!.TesselContainer.Single<ObjectPoolService>()!;
+        // The cinema's own car models, pooled as the level pools them.
+        var pools = new Dictionary<ObjectPoolData, ObjectPool>();
 
         var visited = 0;
         for (var index = 0; loop.GetTargetLevelPart(index) is { } part; index++)
@@ -42,7 +42,9 @@ public class FirstCinemaRoadsTests
                 Assert.IsType<StartWaypoint>(path[0]);
                 Assert.IsType<ExitWaypoint>(place.GetPathToExit()[^1]);
 
-                var car = (CustomerController)pools.GetPooledObject(part._customerPoolData!.GetRandomCustomerVariant())!;
+                var variant = part._customerPoolData!.GetRandomCustomerVariant();
+                if (!pools.TryGetValue(variant, out var pool)) pools[variant] = pool = new ObjectPool(variant.Prefab!, 0, null);
+                var car = (CustomerController)pool.GetObject();
                 car.Initialize(path[0].Transform, null!, place, new(), 20, 0);
                 place.SetTargetCustomer(car);
                 car.StartMovement(path, true);

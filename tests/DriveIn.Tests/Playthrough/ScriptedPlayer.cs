@@ -1,9 +1,12 @@
 using System.Numerics;
 using DriveIn.Engine.Hosting;
 using DriveIn.Engine.Navigation;
+using DriveIn.Engine.UI;
 using DriveIn.Framework.Boot;
 using DriveIn.Framework.Player;
 using DriveIn.Level.Parts;
+
+using DriveIn.Tests.Support;
 
 namespace DriveIn.Tests.Playthrough;
 
@@ -29,7 +32,7 @@ internal sealed class ScriptedPlayer
     public HeadlessHost Host => _host;
 
     /// <summary>The cinema's loop controller, which knows the parts and the player.</summary>
-    public GameLoopController Loop => Boot.Game!.TesselContainer.Single<GameLoopController>()!;
+    public GameLoopController Loop => Boot.GameOf(ThisThread.World)!.TesselContainer.Single<GameLoopController>()!;
 
     public PlayerController Player => Loop.GetPlayer()!;
 
@@ -37,6 +40,9 @@ internal sealed class ScriptedPlayer
 
     /// <summary>Simulated seconds since the player was first asked to do something.</summary>
     public float Clock { get; private set; }
+
+    /// <summary>Called after every frame the player plays, to watch the game as it goes.</summary>
+    public event Action? Frame;
 
     /// <summary>Lets the game run for a while with the stick let go.</summary>
     public void Wait(float seconds) => WaitUntil(() => false, seconds);
@@ -106,7 +112,7 @@ internal sealed class ScriptedPlayer
         }
         heading = Vector3.Normalize(heading);
         // The stick's x walks along the camera's right, its y along the camera's forward laid flat.
-        var view = Boot.Game!.TesselContainer.Single<MainCameraService>()!.MainCamera!.Transform;
+        var view = Boot.GameOf(ThisThread.World)!.TesselContainer.Single<MainCameraService>()!.MainCamera!.Transform;
         var right = view.Right with { Y = 0f };
         var forward = view.Forward with { Y = 0f };
         var stick = new Vector2(Vector3.Dot(heading, right) / right.LengthSquared(), Vector3.Dot(heading, forward) / forward.LengthSquared());
@@ -115,10 +121,22 @@ internal sealed class ScriptedPlayer
 
     public void Release() => _host.Input.SetGamepad(true, Vector2.Zero);
 
+    /// <summary>Taps a button of the interface with the pointer, as a finger would: down for a frame, then up.</summary>
+    public void Tap(RectTransform button)
+    {
+        Release();
+        _host.Input.SetPointer(button.ScreenCenter);
+        _host.Input.SetButton(0, true);
+        Step();
+        _host.Input.SetButton(0, false);
+        Step();
+    }
+
     private void Step()
     {
         _host.Step();
         Clock += _host.FrameTime;
+        Frame?.Invoke();
     }
 
     private bool Plan(Vector3 target)

@@ -4,6 +4,7 @@ using DriveIn.Engine.Timing;
 using DriveIn.Live.DailyRewards;
 using DriveIn.Live.DailyTasks;
 using DriveIn.Progress.Save;
+using DriveIn.Tests.Support;
 
 namespace DriveIn.Tests.Progress;
 
@@ -19,7 +20,7 @@ public class SaveDataEncodingTests
     public void The_last_login_is_kept_to_the_minute(string written, string stored, string read)
     {
         using var host = new HeadlessHost();
-        var save = new SaveDataService();
+        var save = new SaveDataService(ThisThread.Game);
         save.SetPassiveIncomeSavedLastLoginTime("Cinema1", DateTime.Parse(written));
         Assert.Equal(stored, host.World.Preferences.GetString(DateKey));
         Assert.Equal(DateTime.Parse(read), save.GetPassiveIncomeSavedLastLoginTime("Cinema1"));
@@ -39,7 +40,7 @@ public class SaveDataEncodingTests
         using var host = new HeadlessHost();
         host.World.Clock = new ManualClock(Now);
         if (stored is not null) host.World.Preferences.SetString(DateKey, stored);
-        var save = new SaveDataService();
+        var save = new SaveDataService(ThisThread.Game);
 
         Assert.Equal(read is null ? Now : DateTime.Parse(read), save.GetPassiveIncomeSavedLastLoginTime("Cinema1"));
         Assert.Equal(warned, host.Logs.Messages(LogLevel.Warning).Any());
@@ -50,7 +51,7 @@ public class SaveDataEncodingTests
     public void The_days_tasks_read_back_in_their_order_without_the_piece_after_the_last_separator()
     {
         using var host = new HeadlessHost();
-        var save = new SaveDataService();
+        var save = new SaveDataService(ThisThread.Game);
         var tasks = new Dictionary<DailyTaskItem, DailyTaskCurrentState>
         {
             [new DailyTaskItem { _id = "buy_movie_1" }] = new() { Value = 2, IsCollected = false },
@@ -80,7 +81,7 @@ public class SaveDataEncodingTests
     {
         using var host = new HeadlessHost();
         host.World.Preferences.SetString("DailyTaskListAndCompletion", stored + "park_2,3,False;");
-        var tasks = new SaveDataService().GetDailyTasksListAndCompletion();
+        var tasks = new SaveDataService(ThisThread.Game).GetDailyTasksListAndCompletion();
 
         Assert.NotNull(tasks);
         Assert.Equal(read, string.Join(" ", tasks.Select(t => $"{t.Key}={t.Value.Item1}/{t.Value.Item2}")));
@@ -91,7 +92,7 @@ public class SaveDataEncodingTests
     public void The_reward_week_is_written_in_order_without_empty_days_and_read_back()
     {
         using var host = new HeadlessHost();
-        var save = new SaveDataService();
+        var save = new SaveDataService(ThisThread.Game);
         save.SetDailyRewardSavedInfos(
         [
             new DailyRewardData { DateDay = 64, StreakDay = 1, IsCollected = true },
@@ -114,7 +115,7 @@ public class SaveDataEncodingTests
     {
         using var host = new HeadlessHost();
         host.World.Preferences.SetString("DailyRewardInfo", stored);
-        var days = new SaveDataService().GetDailyRewardSavedInfos();
+        var days = new SaveDataService(ThisThread.Game).GetDailyRewardSavedInfos();
 
         Assert.NotNull(days);
         Assert.Equal(read, string.Join(";", days.Select(d => $"{d.DateDay},{d.StreakDay},{(d.IsCollected ? 1 : 0)}")));
@@ -125,7 +126,7 @@ public class SaveDataEncodingTests
     public void Skin_tables_are_compact_json_arrays()
     {
         using var host = new HeadlessHost();
-        var save = new SaveDataService();
+        var save = new SaveDataService(ThisThread.Game);
         save.SetPurchasedSkins([false, true, true, false, false, false, true, false, false]);
         save.SetShowedRewardsSkins([0, 0, 0, 2, 0, 0, 0, 0, 13]);
 
@@ -155,7 +156,7 @@ public class SaveDataEncodingTests
         using var host = new HeadlessHost();
         host.World.Preferences.SetString("PurchasedSkins", stored);
         host.World.Preferences.SetString("ShowedRewardsSkins", "[3,1]");
-        var save = new SaveDataService();
+        var save = new SaveDataService(ThisThread.Game);
 
         Assert.Equal(read, save.GetPurchasedSkins());
         Assert.Equal(new[] { 3, 1, 0, 0, 0, 0, 0, 0, 0 }, save.GetShowedRewardsSkins());

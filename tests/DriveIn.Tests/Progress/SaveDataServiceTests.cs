@@ -5,6 +5,7 @@ using DriveIn.Live.Tutorial;
 using DriveIn.Progress.Cinemas;
 using DriveIn.Progress.Save;
 using DriveIn.Stations.Skins;
+using DriveIn.Tests.Support;
 
 namespace DriveIn.Tests.Progress;
 
@@ -52,7 +53,7 @@ public class SaveDataServiceTests
         string familyName, int? stored, bool unlocked, int moneyAdded)
     {
         using var host = new HeadlessHost();
-        var save = new SaveDataService();
+        var save = new SaveDataService(ThisThread.Game);
         var family = Families[familyName];
         const string id = "Part_1parking_3";
         if (stored == -1) family.SetUnlocked(save, id);
@@ -70,7 +71,7 @@ public class SaveDataServiceTests
     public void Relocking_a_food_stand_leaves_nothing_paid()
     {
         using var host = new HeadlessHost();
-        var save = new SaveDataService();
+        var save = new SaveDataService(ThisThread.Game);
         save.SetTargetFoodStandUnlocked("P1_popcorn");
         Assert.True(save.GetTargetFoodStandUnlocked("P1_popcorn"));
 
@@ -88,7 +89,7 @@ public class SaveDataServiceTests
     public void Money_and_experience_stop_at_the_32_bit_limits_instead_of_wrapping(int start, int change, int expected)
     {
         using var host = new HeadlessHost();
-        var save = new SaveDataService();
+        var save = new SaveDataService(ThisThread.Game);
         host.World.Preferences.SetInt("Money", start);
         host.World.Preferences.SetInt("Experience_Cinema1", start);
         save.ChangeMoney(change);
@@ -101,7 +102,7 @@ public class SaveDataServiceTests
     public void Money_and_experience_change_by_the_amount_given_without_clamping()
     {
         using var host = new HeadlessHost();
-        var save = new SaveDataService();
+        var save = new SaveDataService(ThisThread.Game);
         save.ChangeMoney(120);
         save.ChangeMoney(-20);
         Assert.Equal(100, save.GetMoneyVal());
@@ -184,7 +185,7 @@ public class SaveDataServiceTests
     public void Each_operation_reads_its_default_then_writes_its_own_entry(string name)
     {
         using var host = new HeadlessHost();
-        var save = new SaveDataService();
+        var save = new SaveDataService(ThisThread.Game);
         var entry = Entries[name];
         Assert.Equal(entry.Default, entry.Read(save));
         Assert.False(host.World.Preferences.HasKey(entry.Key));
@@ -193,9 +194,9 @@ public class SaveDataServiceTests
         Assert.Equal(entry.Expected, entry.Read(save));
         object raw = entry.Raw switch
         {
-            int => Preferences.GetInt(entry.Key, int.MinValue),
-            float => Preferences.GetFloat(entry.Key, float.NaN),
-            _ => Preferences.GetString(entry.Key, "<absent>"),
+            int => ThisThread.World.Preferences.GetInt(entry.Key, int.MinValue),
+            float => ThisThread.World.Preferences.GetFloat(entry.Key, float.NaN),
+            _ => ThisThread.World.Preferences.GetString(entry.Key, "<absent>"),
         };
         Assert.Equal(entry.Raw, raw);
         Assert.Empty(host.Logs.Messages(LogLevel.Warning));
@@ -208,13 +209,13 @@ public class SaveDataServiceTests
         var path = folder.File("progress.db");
         using (new HeadlessHost(progressFile: path))
         {
-            var save = new SaveDataService();
+            var save = new SaveDataService(ThisThread.Game);
             save.ChangeMoney(500);
             save.SetCurrentCinemaLevel("Cinema2");
             save.SetTargetParkingUnlocked("P1_park_1");
         }
         using var next = new HeadlessHost(progressFile: path);
-        var reopened = new SaveDataService();
+        var reopened = new SaveDataService(ThisThread.Game);
         Assert.Equal(500, reopened.GetMoneyVal());
         Assert.Equal("Cinema2", reopened.GetCurrentCinemaLevel());
         Assert.True(reopened.GetTargetParkingUnlocked("P1_park_1"));
@@ -224,7 +225,7 @@ public class SaveDataServiceTests
     public void A_fresh_install_reads_as_a_new_game_and_reading_writes_nothing()
     {
         using var host = new HeadlessHost();
-        var save = new SaveDataService();
+        var save = new SaveDataService(ThisThread.Game);
         Assert.Equal(0, save.GetMoneyVal());
         Assert.Equal("", save.GetCurrentCinemaLevel());
         foreach (var cinema in new[] { "Cinema1", "Cinema2", "Cinema3" })
@@ -253,7 +254,7 @@ public class SaveDataServiceTests
     public void A_wrongly_typed_or_unknown_stored_value_reads_as_its_default_and_stays_stored()
     {
         using var host = new HeadlessHost();
-        var save = new SaveDataService();
+        var save = new SaveDataService(ThisThread.Game);
         var store = host.World.Preferences;
         store.SetString("Money", "lots");
         store.SetFloat("SoundsValue", 0f);

@@ -14,18 +14,18 @@ internal static class GameBoot
     {
         var host = new HeadlessHost(progressFile: progressFile);
         GameContent.Install(host.World);
-        PlatformServices.Current.Advertising = new InstantAdvertising();
+        ThisThread.Platform.Advertising = new InstantAdvertising();
         beforeBoot?.Invoke(host);
         host.World.Scenes.LoadSceneAsync(GameContent.BootSceneName);
         return host;
     }
 
-    public static GameStateMachine StateMachine => (GameStateMachine)Boot.Game!.StateMachine;
+    public static GameStateMachine StateMachine => (GameStateMachine)Boot.GameOf(ThisThread.World)!.StateMachine;
 
     /// <summary>Runs until the named cinema is the active scene and its level has been initialised (or its loop runs).</summary>
     public static bool RunUntilLevelStarted(this HeadlessHost host, string sceneName, float maxSeconds = 5f) =>
         host.RunUntil(() =>
             host.World.Scenes.ActiveScene.Name == sceneName
-            && Boot.Game is not null
+            && Boot.GameOf(ThisThread.World) is not null
             && StateMachine.CurrentState is LevelInfoInitState or GameLoopState, maxSeconds);
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using DriveIn.Content.Interface;
 using DriveIn.Engine.Assets;
 using DriveIn.Engine.Core;
 using DriveIn.Engine.Mathematics;
@@ -9,6 +10,7 @@ using DriveIn.Level.Movies;
 using DriveIn.Live.Hud;
 using DriveIn.Stations.Upgrades;
 using EngineResources = DriveIn.Engine.Assets.Resources;
+using static DriveIn.Content.Interface.UiWidgets;
 
 namespace DriveIn.Content.Scenes.Rigs;
 
@@ -19,8 +21,8 @@ namespace DriveIn.Content.Scenes.Rigs;
 /// </summary>
 public static class HudRig
 {
-    public const int SortOrder = 10;
-    public static readonly Vector2 ReferenceResolution = new(1280f, 720f);
+    public const int SortOrder = CanvasOrder.Hud;
+    public static readonly Vector2 ReferenceResolution = UiLayout.ReferenceResolution;
 
     private const float Margin = 24f;
     private static readonly Vector2 TopLeft = new(0f, 1f);
@@ -28,19 +30,18 @@ public static class HudRig
     private static readonly Vector2 TopRight = new(1f, 1f);
     private static readonly Vector2 BottomLeft = new(0f, 0f);
 
-    private static readonly Color Ink = Hex("#3A2E6E");
-    private static readonly Color Panel = Hex("#FFFFFFF2");
-    private static readonly Color Shadow = Hex("#0D05265A");
-    private static readonly Color TextShadow = Hex("#1B1B3A99");
-    private static readonly Color BarBack = Hex("#DCE3F2");
-    private static readonly Color BarFill = Hex("#4CB8F5");
-    private static readonly Color ButtonFace = Hex("#FFB43B");
-    private static readonly Color ButtonLip = Hex("#D9822B");
-    private static readonly Color Alert = Hex("#FF9F1C");
-    private static readonly Color Badge = Hex("#F0374F");
-    private static readonly Color PlaqueFace = Hex("#FFD75E");
-    private static readonly Color NoisyFace = Hex("#EF476F");
-    private static readonly Color ThiefFace = Hex("#7B4AE2");
+    private static readonly Color Ink = UiPalette.Ink;
+    private static readonly Color Panel = UiPalette.Panel;
+    private static readonly Color TextShadow = UiPalette.TextShadow;
+    private static readonly Color BarBack = UiPalette.BarBack;
+    private static readonly Color BarFill = UiPalette.Blue;
+    private static readonly Color ButtonFace = UiPalette.Orange;
+    private static readonly Color ButtonLip = UiPalette.OrangeLip;
+    private static readonly Color Alert = UiPalette.Alert;
+    private static readonly Color Badge = UiPalette.Red;
+    private static readonly Color PlaqueFace = UiPalette.PlaqueGold;
+    private static readonly Color NoisyFace = UiPalette.Rose;
+    private static readonly Color ThiefFace = UiPalette.Violet;
 
     /// <summary>The HUD's canvas, its controller and the places that other screens fill in.</summary>
     public sealed record Parts(
@@ -70,7 +71,7 @@ public static class HudRig
     /// <summary>Builds the HUD on its own, into whatever scene new objects go to.</summary>
     public static Parts Build()
     {
-        var canvas = Canvas.CreateOverlay("HudCanvas", SortOrder, ReferenceResolution, match: 0.5f);
+        var canvas = UiWidgets.Overlay("HudCanvas", SortOrder);
         var root = canvas.RectTransform;
         var hud = root.GameObject.AddComponent<Hud>();
         var controller = root.GameObject.AddComponent<HudControllerService>();
@@ -311,21 +312,6 @@ public static class HudRig
         rect.AnchoredPosition = offset + (new Vector2(0.5f) - anchor) * size;
     }
 
-    private static Image Rounded(RectTransform rect, Color color, float radius, bool shadow = false)
-    {
-        var image = rect.GameObject.AddComponent<Image>();
-        image.Color = color;
-        image.CornerRadius = radius;
-        image.RaycastTarget = false;
-        if (shadow)
-        {
-            image.ShadowColor = Shadow;
-            image.ShadowOffset = new Vector2(0f, -4f);
-            image.ShadowBlur = 9f;
-        }
-        return image;
-    }
-
     private static Image Icon(string name, RectTransform parent, string? icon, Vector2 size)
     {
         var rect = RectTransform.Create(name, parent);
@@ -341,7 +327,7 @@ public static class HudRig
     {
         var rect = RectTransform.Create(name, parent);
         var text = rect.GameObject.AddComponent<Text>();
-        text.Font = EngineResources.Load<FontAsset>("Fonts/Comfortaa-Bold");
+        text.Font = UiFonts.Main;
         text.FontSize = size;
         text.Color = color;
         text.Alignment = TextAnchor.MiddleCenter;
@@ -352,5 +338,4 @@ public static class HudRig
 
     private static Sprite? Sprite(string icon) => EngineResources.Load<Sprite>("Sprites/Icons/" + icon);
 
-    private static Color Hex(string hex) => Color.TryParseHex(hex, out var color) ? color : Color.White;
 }

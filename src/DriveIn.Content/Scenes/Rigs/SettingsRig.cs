@@ -1,4 +1,5 @@
 using System.Numerics;
+using DriveIn.Content.Interface;
 using DriveIn.Engine.Assets;
 using DriveIn.Engine.Core;
 using DriveIn.Engine.Mathematics;
@@ -6,6 +7,7 @@ using DriveIn.Engine.UI;
 using DriveIn.Framework.Container;
 using DriveIn.Live.Settings;
 using EngineResources = DriveIn.Engine.Assets.Resources;
+using static DriveIn.Content.Interface.UiWidgets;
 
 namespace DriveIn.Content.Scenes.Rigs;
 
@@ -17,25 +19,24 @@ namespace DriveIn.Content.Scenes.Rigs;
 public static class SettingsRig
 {
     /// <summary>Over the HUD and its popups' buttons, under the developer overlay.</summary>
-    public const int SortOrder = 50;
+    public const int SortOrder = CanvasOrder.Settings;
 
-    private static readonly Vector2 ReferenceResolution = new(1280f, 720f);
     private static readonly Vector2 CardSize = new(480f, 370f);
     private static readonly Vector2 RowSize = new(380f, 64f);
 
-    private static readonly Color Ink = Hex("#3A2E6E");
-    private static readonly Color Card = Hex("#FFFFFF");
-    private static readonly Color Well = Hex("#EEF1FA");
-    private static readonly Color Shadow = Hex("#0B0A2A73");
-    private static readonly Color Ribbon = Hex("#FFB43B");
-    private static readonly Color RibbonLip = Hex("#D9822B");
-    private static readonly Color SwitchOn = Hex("#48C664");
-    private static readonly Color SwitchOff = Hex("#C3C8D8");
-    private static readonly Color Link = Hex("#4CB8F5");
-    private static readonly Color LinkLip = Hex("#2A8FD0");
-    private static readonly Color Close = Hex("#F0374F");
-    private static readonly Color CloseLip = Hex("#B81F36");
-    private static readonly Color TextShadow = Hex("#1B1B3A66");
+    private static readonly Color Ink = UiPalette.Ink;
+    private static readonly Color Card = UiPalette.Paper;
+    private static readonly Color Well = UiPalette.Well;
+    private static readonly Color Shadow = UiPalette.CardShadow;
+    private static readonly Color Ribbon = UiPalette.Orange;
+    private static readonly Color RibbonLip = UiPalette.OrangeLip;
+    private static readonly Color SwitchOn = UiPalette.Green;
+    private static readonly Color SwitchOff = UiPalette.SwitchOff;
+    private static readonly Color Link = UiPalette.Blue;
+    private static readonly Color LinkLip = UiPalette.BlueLip;
+    private static readonly Color Close = UiPalette.Red;
+    private static readonly Color CloseLip = UiPalette.RedLip;
+    private static readonly Color TextShadow = UiPalette.SoftTextShadow;
 
     /// <summary>Builds the popup and its manager into a cinema scene and lists the manager with the scene's injector.</summary>
     public static SettingsScreenManager Build(MonoDependencyInjector injector)
@@ -49,8 +50,8 @@ public static class SettingsRig
 
     private static SettingsScreen BuildScreen()
     {
-        var font = EngineResources.Load<FontAsset>("Fonts/Comfortaa-Bold");
-        var canvas = Canvas.CreateOverlay("SettingsCanvas", SortOrder, ReferenceResolution);
+        var font = UiFonts.Main;
+        var canvas = UiWidgets.Overlay("SettingsCanvas", SortOrder);
         var root = canvas.RectTransform;
         ModalBackground.Create(root);
         var screen = canvas.GameObject.AddComponent<SettingsScreen>();
@@ -123,21 +124,9 @@ public static class SettingsRig
         return toggle;
     }
 
-    // A fully rounded shape with a darker lip under it, the look of the game's buttons.
-    private static Image Pill(string name, RectTransform parent, Color face, Color lip, Vector2 size)
-    {
-        var image = Image.Create(name, parent, face, size);
-        image.CornerRadius = 999f;
-        image.ShadowColor = lip;
-        image.ShadowOffset = new Vector2(0f, -5f);
-        image.ShadowBlur = 0.5f;
-        return image;
-    }
-
     private static Text Label(string name, RectTransform parent, string content, FontAsset? font, float size, Color color) =>
         Text.Create(name, parent, content, font, size, color);
 
     private static Sprite? Icon(string name) => EngineResources.Load<Sprite>("Sprites/Icons/" + name);
 
-    private static Color Hex(string hex) => Color.TryParseHex(hex, out var color) ? color : Color.White;
 }

@@ -26,11 +26,11 @@ public sealed class ViewFader : Behaviour
     private bool _listening;
 
     // The rig may set the fields after the fader has been added, so it listens from its start on.
-    protected internal override void Start() => Listen(true);
+    protected override void Start() => Listen(true);
 
-    protected internal override void OnEnable() => Listen(true);
+    protected override void OnEnable() => Listen(true);
 
-    protected internal override void OnDisable() => Listen(false);
+    protected override void OnDisable() => Listen(false);
 
     private void Listen(bool on)
     {

@@ -1,3 +1,4 @@
+using DriveIn.Desktop.Rendering.Effects.Video;
 using DriveIn.Engine.Core;
 using Raylib_cs;
 
@@ -11,7 +12,10 @@ public sealed class EffectsRenderer : IDisposable
 {
     private readonly ParticleDrawer _particles = new();
     private readonly LineDrawer _lines = new();
-    private readonly VideoSurfaceDrawer _videos = new();
+    private readonly VideoSurfaceDrawer _videos;
+
+    /// <param name="films">The painters of the film motifs the screens play.</param>
+    internal EffectsRenderer(VideoPainters films) => _videos = new VideoSurfaceDrawer(films);
 
     /// <summary>Paints this frame's film pictures. Before BeginMode3D (it draws into textures of its own).</summary>
     public void Prepare(World world) => _videos.Render(world);

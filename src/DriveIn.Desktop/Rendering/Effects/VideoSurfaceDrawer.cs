@@ -18,11 +18,14 @@ internal sealed class VideoSurfaceDrawer : IDisposable
     private const int PictureWidth = 480;
 
     private readonly Dictionary<VideoSurface, RenderTexture2D> _pictures = new();
+    private readonly VideoPainters _painters;
     private readonly List<VideoSurface> _gone = new();
     private Font _font;
     private bool _fontLoaded;
 
     /// <summary>Paints the pictures; call before BeginMode3D, since it draws into textures of its own.</summary>
+    public VideoSurfaceDrawer(VideoPainters painters) => _painters = painters;
+
     public void Render(World world)
     {
         ForgetRemovedSurfaces();
@@ -36,7 +39,7 @@ internal sealed class VideoSurfaceDrawer : IDisposable
             var player = surface.Source!;
             Raylib.BeginTextureMode(picture);
             Raylib.ClearBackground(Color.Black);
-            VideoFramePainter.Paint(player.Clip!, player.Time, picture.Texture.Width, picture.Texture.Height, TitleFont());
+            VideoFramePainter.Paint(_painters, player.Clip!, player.Time, picture.Texture.Width, picture.Texture.Height, TitleFont(world));
             Raylib.EndTextureMode();
         }
     }
@@ -111,11 +114,11 @@ internal sealed class VideoSurfaceDrawer : IDisposable
 
     private static byte Byte(float v) => (byte)MathF.Round(Math.Clamp(v, 0f, 1f) * 255f);
 
-    private Font TitleFont()
+    private Font TitleFont(World world)
     {
         if (_fontLoaded) return _font;
         _fontLoaded = true;
-        var file = Resources.Load<FontAsset>(TitleFontPath);
+        var file = world.Service<ResourceStore>().Load<FontAsset>(TitleFontPath);
         _font = file is null ? Raylib.GetFontDefault() : Raylib.LoadFontEx(file.FilePath, 64, null!, 0);
         Raylib.SetTextureFilter(_font.Texture, TextureFilter.Bilinear);
         return _font;

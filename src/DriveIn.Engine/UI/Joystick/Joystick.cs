@@ -85,11 +85,11 @@ public class Joystick : Behaviour, IPointerDownHandler, IDragHandler, IPointerUp
     {
     }
 
-    protected internal override void OnEnable() => World.Current.Service<JoystickInput>().Add(this);
+    protected internal override void OnEnable() => World.Service<JoystickInput>().Add(this);
 
     protected internal override void OnDisable()
     {
-        World.Current.Service<JoystickInput>().Remove(this);
+        World.Service<JoystickInput>().Remove(this);
         _keysDirection = Vector2.Zero;
         _gamepadDirection = Vector2.Zero;
         Release();

@@ -26,8 +26,9 @@ public sealed class AudioPlayer : IAudioPlayer
     private ObjectPool? _audioSourcePool;
     private bool _isActive = true;
 
-    public AudioPlayer(IResourceProvider resourceProvider, ICoroutineRunner coroutineRunner)
+    public AudioPlayer(IResourceProvider resourceProvider, ICoroutineRunner coroutineRunner, GameWorld world)
     {
+        ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(resourceProvider);
         ArgumentNullException.ThrowIfNull(coroutineRunner);
         _resourceProvider = resourceProvider;
@@ -38,8 +39,8 @@ public sealed class AudioPlayer : IAudioPlayer
                 $"Data error: '{_audioDataDictionary[data.AudioDataType].ResourcePath}' and '{data.ResourcePath}' are both the sound {data.AudioDataType}; the first is kept",
                 data);
         }
-        _poolParent = new GameObject(_poolParentName);
-        World.Current.Scenes.DontDestroyOnLoad(_poolParent);
+        _poolParent = new GameObject(world.World, _poolParentName);
+        world.World.Scenes.DontDestroyOnLoad(_poolParent);
         coroutineRunner.StartCoroutine(ReleaseFinishedInstances());
     }
 

@@ -14,25 +14,22 @@ public sealed class Boot : Behaviour, ICoroutineRunner, IService
 {
     private const int TargetFrameRate = 61;
 
-    private static IGame? _game;
-    private static World? _gameWorld;
-
     [Authored] internal List<BootInstruction> BootInstructions = new();
 
-    /// <summary>The single game, or nothing before the first boot has started.</summary>
-    /// <remarks>A world is one run of the game, so a game made in another world is not this run's.</remarks>
-    public static IGame? Game => _gameWorld == World.Current ? _game : null;
+    /// <summary>The world's single game, or nothing before its first boot has started.</summary>
+    public static IGame? GameOf(World world) => world.Service<BootedGame>().Game;
 
-    protected internal override void Start()
+    protected override void Start()
     {
-        Engine.Timing.Time.TargetFrameRate = TargetFrameRate;
-        PlatformServices.Current.Social.Initialize();
-        if (Game is null)
+        World.Time.TargetFrameRate = TargetFrameRate;
+        var platform = World.Service<PlatformServices>();
+        platform.Social.Initialize();
+        var booted = World.Service<BootedGame>();
+        if (booted.Game is null)
         {
-            _game = new Game(this);
-            _gameWorld = World.Current;
-            World.Current.Scenes.DontDestroyOnLoad(GameObject);
+            booted.Game = new Game(this, new GameWorld(World), platform);
+            World.Scenes.DontDestroyOnLoad(GameObject);
         }
-        Game!.StateMachine.Enter<BootState, List<BootInstruction>>(BootInstructions);
+        booted.Game.StateMachine.Enter<BootState, List<BootInstruction>>(BootInstructions);
     }
 }

@@ -2,6 +2,11 @@ using DriveIn.Framework.Container;
 using DriveIn.Framework.Core;
 using DriveIn.Framework.Resources;
 using DriveIn.Framework.States;
+using DriveIn.Platform;
+using DriveIn.Platform.Browser;
+using DriveIn.Platform.Haptics;
+using DriveIn.Platform.Messaging;
+using DriveIn.Platform.Social;
 
 namespace DriveIn.Framework.Boot;
 
@@ -13,10 +18,18 @@ public sealed class Game : IGame
     private readonly ITesselContainer _tesselContainer;
     private readonly IGameStateMachine _stateMachine;
 
-    public Game(ICoroutineRunner coroutineRunner)
+    /// <param name="world">The world of this run, with the store and clock its host chose.</param>
+    /// <param name="platform">The outside services the host chose; each is registered under its interface.</param>
+    public Game(ICoroutineRunner coroutineRunner, GameWorld world, PlatformServices platform)
     {
         _tesselContainer = new TesselContainer();
         _tesselContainer.RegisterSingle<ITesselContainer>(_tesselContainer);
+        _tesselContainer.RegisterSingle<GameWorld>(world);
+        _tesselContainer.RegisterSingle<PlatformServices>(platform);
+        _tesselContainer.RegisterSingle<IPushMessaging>(platform.PushMessaging);
+        _tesselContainer.RegisterSingle<ISocialPlatform>(platform.Social);
+        _tesselContainer.RegisterSingle<ISystemBrowser>(platform.Browser);
+        _tesselContainer.RegisterSingle<IHaptics>(platform.Haptics);
         _tesselContainer.RegisterSingle<ICoroutineRunner>(coroutineRunner);
         _tesselContainer.RegisterSingle<IResourceProvider>(typeof(ResourceProvider));
         _tesselContainer.RegisterSingle<ISceneLoader>(typeof(SceneLoader));

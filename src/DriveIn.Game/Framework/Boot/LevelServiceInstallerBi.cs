@@ -30,7 +30,7 @@ public sealed class LevelServiceInstallerBi : BootInstruction
         Register(game.TesselContainer);
     }
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         if (_game is not null) Remove(_game.TesselContainer);
     }

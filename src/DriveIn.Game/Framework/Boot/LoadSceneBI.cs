@@ -34,7 +34,7 @@ public sealed class LoadSceneBI : BootInstruction
         StartCoroutine(WaitForAdvertsThenLoad());
     }
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         if (_sceneLoader is not null) _sceneLoader.OnSceneLoadFailed -= FallBackToDefault;
     }

@@ -9,7 +9,7 @@ public sealed class ManuallyFirebaseinitBI : BootInstruction
 {
     public override void Execute(IGame game)
     {
-        var messaging = PlatformServices.Current.PushMessaging;
+        var messaging = World.Service<PlatformServices>().PushMessaging;
         messaging.CheckAndFixDependencies(status =>
         {
             if (status == DependencyStatus.Available)

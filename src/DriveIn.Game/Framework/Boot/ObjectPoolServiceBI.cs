@@ -13,7 +13,7 @@ public sealed class ObjectPoolServiceBI : BootInstruction
         game.TesselContainer.RegisterSingle<ObjectPoolService>(typeof(ObjectPoolService));
     }
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         if (_game is null) return;
         var container = _game.TesselContainer;

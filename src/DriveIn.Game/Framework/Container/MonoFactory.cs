@@ -1,6 +1,7 @@
 using System.Numerics;
 using DriveIn.Engine.Core;
 using DriveIn.Engine.Templates;
+using DriveIn.Framework.Core;
 
 namespace DriveIn.Framework.Container;
 
@@ -8,23 +9,26 @@ namespace DriveIn.Framework.Container;
 public sealed class MonoFactory : IMonoFactory
 {
     private readonly ITesselContainer _tesselContainer;
+    private readonly World _world;
 
-    public MonoFactory(ITesselContainer tesselContainer)
+    public MonoFactory(ITesselContainer tesselContainer, GameWorld world)
     {
         ArgumentNullException.ThrowIfNull(tesselContainer);
+        ArgumentNullException.ThrowIfNull(world);
         _tesselContainer = tesselContainer;
+        _world = world.World;
     }
 
-    public T Instantiate<T>(Template<T> template) where T : Component => Injected(template.Instantiate());
+    public T Instantiate<T>(Template<T> template) where T : Component => Injected(template.Instantiate(_world));
 
     public T Instantiate<T>(Template<T> template, Transform? parent) where T : Component =>
-        Injected(template.Instantiate(parent));
+        Injected(template.Instantiate(_world, parent: parent));
 
     public T Instantiate<T>(Template<T> template, Vector3 position, Quaternion rotation) where T : Component =>
-        Injected(template.Instantiate(position, rotation));
+        Injected(template.Instantiate(_world, position, rotation));
 
     public T Instantiate<T>(Template<T> template, Vector3 position, Quaternion rotation, Transform? parent)
-        where T : Component => Injected(template.Instantiate(position, rotation, parent));
+        where T : Component => Injected(template.Instantiate(_world, position, rotation, parent));
 
     private T Injected<T>(T instance) where T : Component
     {

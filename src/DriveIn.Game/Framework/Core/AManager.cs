@@ -9,11 +9,17 @@ namespace DriveIn.Framework.Core;
 /// </summary>
 public abstract class AManager<T> : Behaviour where T : AManager<T>, new()
 {
-    private static T? m_instance;
+    // One instance per thread: a world and its game run on one thread, and worlds on other threads have their own.
+    [ThreadStatic] private static T? m_instance;
+    [ThreadStatic] private static Action? m_onInitComplete;
     private bool m_initialized;
 
     /// <summary>Raised when the instance has initialised.</summary>
-    public static event Action? e_onInitComplete;
+    public static event Action? e_onInitComplete
+    {
+        add => m_onInitComplete += value;
+        remove => m_onInitComplete -= value;
+    }
 
     /// <summary>True when the instance should outlive scene loads.</summary>
     public virtual bool DontDOnLoad => false;
@@ -50,7 +56,7 @@ public abstract class AManager<T> : Behaviour where T : AManager<T>, new()
     {
     }
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         if (Exist && m_instance != this)
         {
@@ -62,13 +68,13 @@ public abstract class AManager<T> : Behaviour where T : AManager<T>, new()
         m_instance = (T)this;
     }
 
-    protected internal override void OnDestroy() => OnDestroyRoutine();
+    protected override void OnDestroy() => OnDestroyRoutine();
 
     private void InternalInit()
     {
-        if (DontDOnLoad) World.Current.Scenes.DontDestroyOnLoad(GameObject);
+        if (DontDOnLoad) World.Scenes.DontDestroyOnLoad(GameObject);
         Init();
         m_initialized = true;
-        e_onInitComplete?.Invoke();
+        m_onInitComplete?.Invoke();
     }
 }

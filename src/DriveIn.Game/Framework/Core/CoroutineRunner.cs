@@ -7,5 +7,5 @@ namespace DriveIn.Framework.Core;
 public sealed class CoroutineRunner : Behaviour, ICoroutineRunner
 {
     [ConstructMethod]
-    public void Construct() => World.Current.Scenes.DontDestroyOnLoad(GameObject);
+    public void Construct() => World.Scenes.DontDestroyOnLoad(GameObject);
 }

@@ -14,9 +14,9 @@ public sealed class GameInstance : AManager<GameInstance>
     public override bool DontDOnLoad => true;
 
     /// <summary>True once the platform has an advertising service for the game to reach.</summary>
-    public bool HasAdvertising => PlatformServices.Current.Advertising is not null;
+    public bool HasAdvertising => Platform.Advertising is not null;
 
-    public bool IsAdvertisingReady => PlatformServices.Current.Advertising?.IsReady == true;
+    public bool IsAdvertisingReady => Platform.Advertising?.IsReady == true;
 
     /// <summary>Settles the player's consent; the advertising service reports ready afterwards.</summary>
     public IEnumerator RunConsent() => Advertising.RequestConsent();
@@ -29,7 +29,7 @@ public sealed class GameInstance : AManager<GameInstance>
     /// </summary>
     public void ShowRewardedAdvert(object host, string placement, Action<bool> onComplete)
     {
-        var advertising = PlatformServices.Current.Advertising;
+        var advertising = Platform.Advertising;
         if (advertising is null)
         {
             Log.Warning($"Rewarded advert '{placement}' cannot be shown: there is no advertising service", host);
@@ -39,6 +39,8 @@ public sealed class GameInstance : AManager<GameInstance>
         advertising.ShowRewarded(host, placement, onComplete);
     }
 
-    private static IAdvertisingService Advertising =>
-        PlatformServices.Current.Advertising ?? throw new InvalidOperationException("No advertising service yet");
+    private PlatformServices Platform => World.Service<PlatformServices>();
+
+    private IAdvertisingService Advertising =>
+        Platform.Advertising ?? throw new InvalidOperationException("No advertising service yet");
 }

@@ -19,12 +19,12 @@ public sealed class LayerTrigger : Behaviour
 
     public event Action<Collider>? TriggerExit;
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
-        if (World.Current.HasService<PhysicsWorld>()) Physics.Current.CatchUp(this);
+        if (World.HasService<PhysicsWorld>()) World.Service<PhysicsWorld>().CatchUp(this);
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         while (_inside.Count > 0)
         {
@@ -34,14 +34,14 @@ public sealed class LayerTrigger : Behaviour
         }
     }
 
-    protected internal override void OnTriggerEnter(Collider other)
+    protected override void OnTriggerEnter(Collider other)
     {
         if (!_layerMask.Contains(other.GameObject.Layer) || _inside.Contains(other)) return;
         _inside.Add(other);
         TriggerEnter?.Invoke(other);
     }
 
-    protected internal override void OnTriggerExit(Collider other)
+    protected override void OnTriggerExit(Collider other)
     {
         if (_inside.Remove(other)) TriggerExit?.Invoke(other);
     }

@@ -9,6 +9,6 @@ public sealed class Rotate : Behaviour
     [Authored] public float speed;
     [Authored] public Vector3 eulerAngles;
 
-    protected internal override void Update() =>
-        Transform.Rotate(eulerAngles * speed * Engine.Timing.Time.DeltaTime, Space.Self);
+    protected override void Update() =>
+        Transform.Rotate(eulerAngles * speed * World.Time.DeltaTime, Space.Self);
 }

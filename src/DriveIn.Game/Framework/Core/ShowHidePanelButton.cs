@@ -16,7 +16,7 @@ public sealed class ShowHidePanelButton : Behaviour
     [Authored] internal Transform? _arrow;
     [Authored] internal SwitchButton? _switchButton;
 
-    protected internal override void Start()
+    protected override void Start()
     {
         if (_switchButton is null)
         {
@@ -27,7 +27,7 @@ public sealed class ShowHidePanelButton : Behaviour
         _switchButton.OnButtonUnpressed += Hide;
     }
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         if (_switchButton is null) return;
         _switchButton.OnButtonPressed -= Show;

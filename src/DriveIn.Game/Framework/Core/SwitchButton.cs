@@ -32,7 +32,7 @@ public class SwitchButton : Behaviour
         _buttonPressed = !_buttonPressed;
     }
 
-    protected internal override void Start()
+    protected override void Start()
     {
         _button ??= GameObject.GetComponent<Button>();
         if (_button is null)
@@ -43,7 +43,7 @@ public class SwitchButton : Behaviour
         _button.OnClick.AddListener(Switch);
     }
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         if (EngineObject.Exists(_button)) _button!.OnClick.RemoveListener(Switch);
     }

@@ -40,9 +40,9 @@ public sealed class DebugPanel : Behaviour
         _fpsText + ((int)(1f / frameSeconds)).ToString(CultureInfo.InvariantCulture);
 
     // Real frame time: the counter keeps counting while the game is paused by a time scale of 0.
-    protected internal override void Update()
+    protected override void Update()
     {
-        var frameSeconds = Time.UnscaledDeltaTime;
+        var frameSeconds = World.Time.UnscaledDeltaTime;
         _cooldownTimer += frameSeconds;
         if (_cooldownTimer < _fpsUpdateCooldown) return;
         _cooldownTimer = 0f;

@@ -15,9 +15,9 @@ public sealed class DebugSlider : Behaviour
     /// <summary>A slider's value as the panel shows it: two decimals, so small steps can be read.</summary>
     public static string Format(float value) => value.ToString("0.00", CultureInfo.InvariantCulture);
 
-    protected internal override void Start() => _slider?.OnValueChanged.AddListener(ShowValue);
+    protected override void Start() => _slider?.OnValueChanged.AddListener(ShowValue);
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         if (EngineObject.Exists(_slider)) _slider!.OnValueChanged.RemoveListener(ShowValue);
     }

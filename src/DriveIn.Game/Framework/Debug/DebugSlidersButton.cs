@@ -9,14 +9,14 @@ public sealed class DebugSlidersButton : Behaviour
     [Authored] internal GameObject? _slidersLayout;
     [Authored] internal SwitchButton? _switchButton;
 
-    protected internal override void Start()
+    protected override void Start()
     {
         if (_switchButton is null) return;
         _switchButton.OnButtonPressed += ShowSliders;
         _switchButton.OnButtonUnpressed += HideSliders;
     }
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         if (_switchButton is null) return;
         _switchButton.OnButtonPressed -= ShowSliders;

@@ -25,7 +25,7 @@ public sealed class DebugSystem : IDebugSystem
             Log.Error($"Data error: the debug overlay template \"{_debugCanvasPath}\" is missing; the debug buttons are not shown");
             return;
         }
-        World.Current.Scenes.DontDestroyOnLoad(_debugCanvas.GameObject);
+        _debugCanvas.World.Scenes.DontDestroyOnLoad(_debugCanvas.GameObject);
         _debugPanel = _debugCanvas.DebugPanel;
         if (_debugPanel is null)
         {

@@ -111,21 +111,21 @@ public sealed class CameraChanger : Behaviour
         _animator?.Play(FixedCameraState);
     }
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         if (_animator is not null) _animator.StateEntered += OnStateEntered;
     }
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         if (_animator is not null) _animator.StateEntered -= OnStateEntered;
     }
 
     // Developer aid: B shows the tutorial view, N goes back to the player.
-    protected internal override void Update()
+    protected override void Update()
     {
-        if (Input.GetKeyDown(Key.B)) _animator?.Play(TutorialCameraState);
-        if (Input.GetKeyDown(Key.N)) _animator?.Play(FollowPlayerState);
+        if (World.Input.WasKeyPressed(Key.B)) _animator?.Play(TutorialCameraState);
+        if (World.Input.WasKeyPressed(Key.N)) _animator?.Play(FollowPlayerState);
     }
 
     private void OnStateEntered(string state)

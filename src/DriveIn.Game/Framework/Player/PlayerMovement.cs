@@ -64,9 +64,9 @@ public sealed class PlayerMovement : Behaviour
         _characterAnimationController?.SetBool(CharacterAnimationController.IsMovingParameter, false);
     }
 
-    protected internal override void Awake() => _currentMovementSpeed = SpeedForLevel(0);
+    protected override void Awake() => _currentMovementSpeed = SpeedForLevel(0);
 
-    protected internal override void FixedUpdate()
+    protected override void FixedUpdate()
     {
         if (_joystickService is null || _isLocked || _rigidbody is null) return;
         var moving = IsMoving;
@@ -84,6 +84,6 @@ public sealed class PlayerMovement : Behaviour
         if (flat.LengthSquared() >= NoDirectionSquared) _rigidbody.MoveRotation(Quat.LookRotation(flat, Vector3.UnitY));
         var length = flat.Length();
         var heading = length > NoLength ? flat / length : Vector3.Zero;
-        _rigidbody.MovePosition(_rigidbody.Position + heading * magnitude * Time.FixedDeltaTime);
+        _rigidbody.MovePosition(_rigidbody.Position + heading * magnitude * World.Time.FixedDeltaTime);
     }
 }

@@ -3,24 +3,34 @@ using DriveIn.Engine.Assets;
 using DriveIn.Engine.Core;
 using DriveIn.Engine.Diagnostics;
 using DriveIn.Engine.Templates;
-using EngineResources = DriveIn.Engine.Assets.Resources;
+using DriveIn.Framework.Core;
 
 namespace DriveIn.Framework.Resources;
 
-/// <summary>Reads through the running world's resources; holds nothing of its own.</summary>
+/// <summary>Reads through its world's resources; holds nothing of its own.</summary>
 public sealed class ResourceProvider : IResourceProvider
 {
-    public T? Load<T>(string path) where T : class => EngineResources.Load<T>(path);
+    private readonly World _world;
+    private readonly ResourceStore _resources;
 
-    public T? LoadInstance<T>(string path) where T : Component => EngineResources.Load<Template<T>>(path)?.Instantiate();
+    public ResourceProvider(GameWorld world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        _world = world.World;
+        _resources = _world.Service<ResourceStore>();
+    }
+
+    public T? Load<T>(string path) where T : class => _resources.Load<T>(path);
+
+    public T? LoadInstance<T>(string path) where T : Component => _resources.Load<Template<T>>(path)?.Instantiate(_world);
 
     public T? LoadInstance<T>(string path, Vector3 position, Quaternion rotation) where T : Component =>
-        EngineResources.Load<Template<T>>(path)?.Instantiate(position, rotation);
+        _resources.Load<Template<T>>(path)?.Instantiate(_world, position, rotation);
 
     public Dictionary<Type, T> LoadTypeDictionary<T>(string path) where T : class
     {
         var byType = new Dictionary<Type, T>();
-        foreach (var asset in EngineResources.LoadAll<T>(path))
+        foreach (var asset in _resources.LoadAll<T>(path))
         {
             if (byType.TryAdd(asset.GetType(), asset)) continue;
             Log.Error($"Data error: '{path}' holds two {asset.GetType().Name} assets ({PathOf(byType[asset.GetType()])} and {PathOf(asset)}); the first is kept");
@@ -30,5 +40,5 @@ public sealed class ResourceProvider : IResourceProvider
 
     private static string PathOf(object asset) => asset is DataAsset data ? data.ResourcePath : asset.ToString() ?? "";
 
-    public List<T> LoadList<T>(string path) where T : class => EngineResources.LoadAll<T>(path);
+    public List<T> LoadList<T>(string path) where T : class => _resources.LoadAll<T>(path);
 }

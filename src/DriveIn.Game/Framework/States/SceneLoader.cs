@@ -9,8 +9,13 @@ namespace DriveIn.Framework.States;
 public sealed class SceneLoader : ISceneLoader
 {
     private readonly ICoroutineRunner _coroutineRunner;
+    private readonly World _world;
 
-    public SceneLoader(ICoroutineRunner coroutineRunner) => _coroutineRunner = coroutineRunner;
+    public SceneLoader(ICoroutineRunner coroutineRunner, GameWorld world)
+    {
+        _coroutineRunner = coroutineRunner;
+        _world = world.World;
+    }
 
     public event Action<string>? OnSceneLoadFailed;
 
@@ -22,12 +27,12 @@ public sealed class SceneLoader : ISceneLoader
     public void LoadAdditiveScene(string name, Action? onComplete) =>
         _coroutineRunner.StartCoroutine(Load(name, LoadSceneMode.Additive, onComplete));
 
-    private static SceneManager Scenes => World.Current.Scenes;
+    private SceneManager Scenes => _world.Scenes;
 
     private IEnumerator Load(string name, LoadSceneMode mode, Action? onComplete)
     {
         // Tweens of the old scene must never run against its destroyed objects.
-        Tween.KillAll();
+        _world.Service<TweenEngine>().KillAll();
         var operation = Scenes.LoadSceneAsync(name, mode);
         if (operation is null) yield break;
         while (!operation.IsDone) yield return null;

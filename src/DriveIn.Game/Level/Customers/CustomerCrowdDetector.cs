@@ -27,12 +27,12 @@ public sealed class CustomerCrowdDetector : Behaviour
 
     public void SetPriority(int priority) => _priority = priority;
 
-    protected internal override void OnTriggerEnter(Collider other)
+    protected override void OnTriggerEnter(Collider other)
     {
         if (OtherCustomer(other) is { } customer) _crowd.Add(customer);
     }
 
-    protected internal override void OnTriggerExit(Collider other)
+    protected override void OnTriggerExit(Collider other)
     {
         if (OtherCustomer(other) is { } customer) _crowd.Remove(customer);
     }

@@ -7,7 +7,7 @@ public sealed class CustomerHatRandomizer : Behaviour
 {
     [Authored] internal List<GameObject?> _hats = new();
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         foreach (var hat in _hats)
         {

@@ -33,7 +33,7 @@ public sealed class CustomerMovement : Behaviour
 
     public CustomerCrowdDetector? CrowdDetector => _customerCrowdDetector;
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         _rigidbody = GetComponent<Rigidbody>();
         if (_arcadeAiVehicleController is null)
@@ -99,7 +99,7 @@ public sealed class CustomerMovement : Behaviour
         controller.Enabled = false;
     }
 
-    protected internal override void FixedUpdate()
+    protected override void FixedUpdate()
     {
         if (!_isMoving || _arcadeAiVehicleController is null || _targetMovementIndex >= _currentMovementPath.Count) return;
         var controller = _arcadeAiVehicleController;

@@ -23,12 +23,12 @@ public sealed class GatewayDetector : Behaviour
 
     public bool IsOpen => _isOpen;
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         if (_arm is not null) _arm.LocalEulerAngles = _defaultEulerRotation;
     }
 
-    protected internal override void OnTriggerEnter(Collider other)
+    protected override void OnTriggerEnter(Collider other)
     {
         if (other.GameObject.Layer != LayerNames.Customer) return;
         if (!_isOpen)
@@ -43,7 +43,7 @@ public sealed class GatewayDetector : Behaviour
         _customers.Add(other.GameObject);
     }
 
-    protected internal override void OnTriggerExit(Collider other)
+    protected override void OnTriggerExit(Collider other)
     {
         if (other.GameObject.Layer != LayerNames.Customer) return;
         _customers.Remove(other.GameObject);

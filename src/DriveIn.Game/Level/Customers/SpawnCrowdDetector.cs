@@ -12,12 +12,12 @@ public sealed class SpawnCrowdDetector : Behaviour
     /// <summary>No car's collider is inside.</summary>
     public bool IsFree => _count == 0;
 
-    protected internal override void OnTriggerEnter(Collider other)
+    protected override void OnTriggerEnter(Collider other)
     {
         if (other.GameObject.Layer == LayerNames.Customer) _count++;
     }
 
-    protected internal override void OnTriggerExit(Collider other)
+    protected override void OnTriggerExit(Collider other)
     {
         if (other.GameObject.Layer == LayerNames.Customer) _count--;
     }

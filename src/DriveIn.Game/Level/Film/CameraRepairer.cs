@@ -94,7 +94,7 @@ public class CameraRepairer : Behaviour
 
     public virtual void OnRepairDone() => AudioPlayer?.Play(AudioDataType.TaskComplete);
 
-    protected internal override void Awake() => OnCreated();
+    protected override void Awake() => OnCreated();
 
     /// <summary>Takes the animation controller and the movement from the repairer's own object.</summary>
     protected virtual void OnCreated()
@@ -103,12 +103,12 @@ public class CameraRepairer : Behaviour
         PlayerMovement = GetComponent<PlayerMovement>();
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (_isRepairing) RepairProjector();
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         if (_isRepairing) StopRepairing();
     }

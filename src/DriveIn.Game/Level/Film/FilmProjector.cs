@@ -113,7 +113,7 @@ public sealed class FilmProjector : Behaviour
         if (_brokenCameraIndicatorFill is not null) _brokenCameraIndicatorFill.FillAmount = progress;
     }
 
-    protected internal override void OnTriggerEnter(Collider other)
+    protected override void OnTriggerEnter(Collider other)
     {
         if (other.GameObject.Layer != LayerNames.Player) return;
         var holder = other.GameObject.GetComponentInParent<ReelHolder>();
@@ -126,12 +126,12 @@ public sealed class FilmProjector : Behaviour
         _currentRepairer = other.GameObject.GetComponentInParent<CameraRepairer>();
     }
 
-    protected internal override void OnTriggerExit(Collider other)
+    protected override void OnTriggerExit(Collider other)
     {
         if (other.GameObject.Layer == LayerNames.Player) _currentRepairer = null;
     }
 
-    protected internal override void FixedUpdate()
+    protected override void FixedUpdate()
     {
         if (_isBroken && _currentRepairer is not null) _currentRepairer.Repair(this, _abortRepair);
     }

@@ -28,7 +28,7 @@ public sealed class FilmProjectorButton : Behaviour
         else _buttonMovingPart.TweenPosition(target.Position, MoveSeconds);
     }
 
-    protected internal override void OnTriggerEnter(Collider other)
+    protected override void OnTriggerEnter(Collider other)
     {
         if (other.GameObject.Layer == LayerNames.Player) _onButtonPress?.Invoke();
     }

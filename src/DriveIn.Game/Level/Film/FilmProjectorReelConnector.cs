@@ -138,13 +138,13 @@ public sealed class FilmProjectorReelConnector : Behaviour
         _hasReel = false;
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         CheckForState();
         UpdateTape();
     }
 
-    protected internal override void OnTriggerEnter(Collider other)
+    protected override void OnTriggerEnter(Collider other)
     {
         if (other.GameObject.Layer != LayerNames.Player) return;
         _reelHolder = other.GameObject.GetComponentInParent<ReelHolder>();
@@ -152,7 +152,7 @@ public sealed class FilmProjectorReelConnector : Behaviour
         _playerInside = true;
     }
 
-    protected internal override void OnTriggerExit(Collider other)
+    protected override void OnTriggerExit(Collider other)
     {
         if (other.GameObject.Layer != LayerNames.Player) return;
         _playerInside = false;

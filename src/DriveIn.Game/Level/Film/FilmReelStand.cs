@@ -190,16 +190,16 @@ public sealed class FilmReelStand : Behaviour
         _movieStolenUITimer.Content = HudControllerService.TimeTextFormat(timer + 1f);
     }
 
-    protected internal override void Update() => CheckOnPlayerStop();
+    protected override void Update() => CheckOnPlayerStop();
 
-    protected internal override void OnTriggerEnter(Collider other)
+    protected override void OnTriggerEnter(Collider other)
     {
         if (other.GameObject.Layer != LayerNames.Player) return;
         _playerMovement = other.GameObject.GetComponentInParent<PlayerMovement>();
         _reelHolder = other.GameObject.GetComponentInParent<ReelHolder>();
     }
 
-    protected internal override void OnTriggerExit(Collider other)
+    protected override void OnTriggerExit(Collider other)
     {
         if (other.GameObject.Layer != LayerNames.Player) return;
         _playerMovement = null;

@@ -84,7 +84,7 @@ public sealed class FilmScreen : Behaviour
 
     public void SetRepaired() => _brokenCameraPlane?.SetActive(false);
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         if (_videoPlayerLogo is not null)
         {

@@ -41,7 +41,7 @@ public sealed class FilmShop : Behaviour
 
     public void ToggleNewFilmBanner(bool val) => _newFilmAvailable?.SetActive(val);
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (_playerMovement is null || _playerMovement.IsMoving || _isOpened) return;
         if (_hudControllerService?.RewardBoosterScreenOpened == true) return;
@@ -51,12 +51,12 @@ public sealed class FilmShop : Behaviour
         ToggleNewFilmBanner(false);
     }
 
-    protected internal override void OnTriggerEnter(Collider other)
+    protected override void OnTriggerEnter(Collider other)
     {
         if (other.GameObject.Layer == LayerNames.Player) _playerMovement = other.GameObject.GetComponentInParent<PlayerMovement>();
     }
 
-    protected internal override void OnTriggerExit(Collider other)
+    protected override void OnTriggerExit(Collider other)
     {
         if (other.GameObject.Layer != LayerNames.Player) return;
         _playerMovement = null;

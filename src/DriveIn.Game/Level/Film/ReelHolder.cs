@@ -86,7 +86,7 @@ public sealed class ReelHolder : Behaviour
         reel.ReturnReel();
     }
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         _characterAnimationController = GetComponent<CharacterAnimationController>();
         _foodWaiter = GetComponent<FoodWaiter>();

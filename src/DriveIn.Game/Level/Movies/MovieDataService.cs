@@ -251,14 +251,14 @@ public sealed class MovieDataService : Behaviour
         });
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (_movieDataInfos.Count == 0) return;
         if (_checkForPopularity) RestorePopularity(Time.DeltaTime);
         UpdateWorldUIInfos();
     }
 
-    protected internal override void OnDestroy() => StopSaving();
+    protected override void OnDestroy() => StopSaving();
 
     private void SetupMovieInfo()
     {

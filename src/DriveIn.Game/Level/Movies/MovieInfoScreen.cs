@@ -168,14 +168,14 @@ public sealed class MovieInfoScreen : PopupScreen
         _showConfetti = true;
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (_holdAtTop <= 0f) return;
         _holdAtTop -= Time.UnscaledDeltaTime;
         if (_scrollRect is not null) _scrollRect.VerticalNormalizedPosition = 1f;
     }
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         if (_playerExperienceService is not null) _playerExperienceService.OnLevelUp -= EnableSuperFilms;
     }

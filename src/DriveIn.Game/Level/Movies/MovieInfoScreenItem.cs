@@ -220,7 +220,7 @@ public sealed class MovieInfoScreenItem : Behaviour
         _movieInfoScreenControllerService?.HideScreen();
     }
 
-    protected internal override void OnDestroy() => DropUntakenReel();
+    protected override void OnDestroy() => DropUntakenReel();
 
     private void WireButtons()
     {
@@ -286,7 +286,7 @@ public sealed class MovieInfoScreenItem : Behaviour
     {
         if (_filmReelObject is not null && EngineObject.Exists(_filmReelObject) && !_filmReelObject.GameObject.ActiveSelf) return _filmReelObject;
         if (movie.ReelObject is not { } template) return null;
-        _filmReelObject = template.Instantiate();
+        _filmReelObject = template.Instantiate(World);
         _filmReelObject.Initialize(movie.ID);
         _filmReelObject.GameObject.SetActive(false);
         return _filmReelObject;

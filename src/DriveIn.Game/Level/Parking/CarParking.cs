@@ -198,7 +198,7 @@ public sealed class CarParking : UnlockableLevelObject
 
     // ---- Visitors ----
 
-    protected internal override void OnTriggerEnter(Collider other)
+    protected override void OnTriggerEnter(Collider other)
     {
         if (other.GameObject.Layer == LayerNames.Player) _playersInside.Add(other);
         if (!IsUnlocked && _carParkingState == CarParkingState.available)
@@ -228,7 +228,7 @@ public sealed class CarParking : UnlockableLevelObject
         }
     }
 
-    protected internal override void OnTriggerExit(Collider other)
+    protected override void OnTriggerExit(Collider other)
     {
         _playersInside.Remove(other);
         if (!IsUnlocked)

@@ -31,7 +31,7 @@ public sealed class CarParkingDirtyEffect : Behaviour
     /// <summary>The pieces in the order they are swept.</summary>
     public IReadOnlyList<DirtyObject> CleanOrder => _cleanOrder;
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         foreach (var puddle in _puddles) _puddlesAndDefaultScale.Add(Record(puddle, scaleNotY: true));
         foreach (var piece in _trash) _trashAndDefalutPosition.Add(Record(piece, scaleNotY: false));

@@ -57,9 +57,9 @@ public class ParkingCleaner : Behaviour
         if (_rewardBoosterManager is not null) _rewardBoosterManager.InterBoosterIsShown += PauseCleanSound;
     }
 
-    protected internal override void Awake() => _characterAnimationController = GetComponent<CharacterAnimationController>();
+    protected override void Awake() => _characterAnimationController = GetComponent<CharacterAnimationController>();
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         if (_rewardBoosterManager is not null) _rewardBoosterManager.InterBoosterIsShown -= PauseCleanSound;
     }
@@ -99,7 +99,7 @@ public class ParkingCleaner : Behaviour
         _sweepSound = null;
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (_isCleaning) CleanParking();
     }

@@ -176,13 +176,13 @@ public sealed class GameLoopController : Behaviour, IService
 
 #if DEBUG
     // Developer aid: C finishes the current short task.
-    protected internal override void Update()
+    protected override void Update()
     {
         if (Input.GetKeyDown(Key.C)) _shortTaskService?.CompleteCurrentTask();
     }
 #endif
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         _audioPlayer?.StopAll();
         foreach (var part in _levelParts) part.Destroy();

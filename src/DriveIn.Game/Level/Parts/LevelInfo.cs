@@ -504,7 +504,7 @@ public sealed class LevelInfo : Behaviour
 
     public PlayerLevelRequirementTable? GetRequrementTable() => _playerLevelRequirementTable;
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (_levelState == LevelState.waiting && _hudControllerService is not null &&
             _hudControllerService.DirectionBannerState != BannerState.movie &&

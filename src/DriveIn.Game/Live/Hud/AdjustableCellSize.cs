@@ -16,7 +16,7 @@ public sealed class AdjustableCellSize : Behaviour
     [Authored] internal Vector2 baseCellSpacing = new(40f, 40f);
     [Authored] internal GridLayoutGroup? layoutGroup;
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         layoutGroup = GameObject.GetComponent<GridLayoutGroup>();
         if (layoutGroup is null) return;
@@ -24,7 +24,7 @@ public sealed class AdjustableCellSize : Behaviour
         baseCellSpacing = layoutGroup.Spacing;
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (layoutGroup is null || baseSize.X <= 0f || baseSize.Y <= 0f) return;
         var scale = CanvasSize() / baseSize;
@@ -37,6 +37,6 @@ public sealed class AdjustableCellSize : Behaviour
     {
         var rect = GameObject.GetComponent<RectTransform>();
         if (rect?.Canvas is { } canvas) return canvas.RectTransform.Rect.Size;
-        return new Vector2(Screen.Width, Screen.Height);
+        return new Vector2(World.ScreenWidth, World.ScreenHeight);
     }
 }

@@ -19,10 +19,10 @@ public sealed class SaveFailureNotice : Behaviour
     [ConstructMethod]
     public void Construct(ISaveDataService saveDataService) => _saveDataService = saveDataService;
 
-    protected internal override void Start() => Refresh();
+    protected override void Start() => Refresh();
 
     // The store can give its file up at any write, so the notice follows it every frame.
-    protected internal override void Update() => Refresh();
+    protected override void Update() => Refresh();
 
     private void Refresh()
     {

@@ -3,7 +3,8 @@ using DriveIn.Engine.Diagnostics;
 using DriveIn.Framework.Audio;
 using DriveIn.Framework.Container;
 using DriveIn.Live.Hud;
-using DriveIn.Platform;
+using DriveIn.Platform.Browser;
+using DriveIn.Platform.Haptics;
 using DriveIn.Progress.Save;
 
 namespace DriveIn.Live.Settings;
@@ -20,19 +21,23 @@ public sealed class SettingsScreenManager : Behaviour, IService
     private ISaveDataService? _saveDataService;
     private IAudioPlayer? _audioPlayer;
     private HudControllerService? _hudControllerService;
+    private IHaptics? _haptics;
+    private ISystemBrowser? _browser;
 
     [ConstructMethod]
-    public void Construct(ISaveDataService saveDataService, IAudioPlayer audioPlayer, HudControllerService hudControllerService)
+    public void Construct(ISaveDataService saveDataService, IAudioPlayer audioPlayer, HudControllerService hudControllerService, IHaptics haptics, ISystemBrowser browser)
     {
         _saveDataService = saveDataService;
         _audioPlayer = audioPlayer;
         _hudControllerService = hudControllerService;
+        _haptics = haptics;
+        _browser = browser;
 
         // With no store the choices cannot have been changed: both are at their first-start value, on.
         var soundOn = _saveDataService?.GetSoundsValue() ?? true;
         var hapticOn = _saveDataService?.GetHapticValue() ?? true;
         _audioPlayer?.SetMute(soundOn);
-        PlatformServices.Current.Haptics.IsEnabled = hapticOn;
+        if (_haptics is not null) _haptics.IsEnabled = hapticOn;
         if (_settingsScreen is null) Log.Error("Data error: the settings manager has no settings screen; the settings cannot be changed", this);
         else _settingsScreen.Initialize(soundOn, hapticOn, ToggleSound, ToggleHaptic, CloseScreen, OpenPrivacyPolicy);
         _hudControllerService?.SetupSettingsButton(OpenScreen);
@@ -57,13 +62,13 @@ public sealed class SettingsScreenManager : Behaviour, IService
             Log.Error($"Data error: the settings manager has no game settings (\"{GameSettings.Path}\"); the privacy policy cannot be opened", this);
             return;
         }
-        PlatformServices.Current.Browser.Open(_gameSettings.PrivacyPolicyUrl);
+        _browser?.Open(_gameSettings.PrivacyPolicyUrl);
     }
 
     public void ToggleHaptic(bool on)
     {
         _saveDataService?.SetHapticValue(on);
-        PlatformServices.Current.Haptics.IsEnabled = on;
+        if (_haptics is not null) _haptics.IsEnabled = on;
     }
 
     /// <summary>Off stops every sound at once; on brings the level's music back, looping as at the level's start.</summary>

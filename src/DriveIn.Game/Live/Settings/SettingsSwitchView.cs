@@ -29,14 +29,14 @@ public sealed class SettingsSwitchView : Behaviour
     [Authored] internal float _knobTravel = 16f;
 
     // While the popup is closed there is nothing to see; opening it shows the state as it is by then.
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         if (_toggle is null) return;
         Show(_toggle.IsOn, 0f);
         _toggle.OnValueChanged.AddListener(Slide);
     }
 
-    protected internal override void OnDisable() => _toggle?.OnValueChanged.RemoveListener(Slide);
+    protected override void OnDisable() => _toggle?.OnValueChanged.RemoveListener(Slide);
 
     private void Slide(bool on) => Show(on, SlideSeconds);
 
@@ -47,13 +47,13 @@ public sealed class SettingsSwitchView : Behaviour
         var color = on ? _onColor : _offColor;
         if (_knob is not null)
         {
-            Tween.Kill(_knob);
+            World.Service<TweenEngine>().Kill(_knob);
             if (seconds > 0f) _knob.TweenAnchoredPosition(knobAt, seconds).Eased(Ease.OutBack).SetUnscaled();
             else _knob.AnchoredPosition = knobAt;
         }
         if (_track is not null)
         {
-            Tween.Kill(_track);
+            World.Service<TweenEngine>().Kill(_track);
             if (seconds > 0f) _track.TweenColor(color, seconds).SetUnscaled();
             else _track.Color = color;
         }

@@ -41,11 +41,11 @@ public sealed class RewardedAdvertOverlay : Behaviour
     public float Remaining => MathF.Max(0f, _remaining);
 
     /// <summary>Opens the overlay for <paramref name="placement"/>; <paramref name="onClosed"/> gets whether it was watched to the end.</summary>
-    public static RewardedAdvertOverlay Open(string placement, float seconds, Action<bool> onClosed)
+    public static RewardedAdvertOverlay Open(World world, string placement, float seconds, Action<bool> onClosed)
     {
-        var font = Resources.Load<FontAsset>("Fonts/Comfortaa-Bold");
-        var canvas = Canvas.CreateOverlay("RewardedAdvert", SortOrder, new Vector2(1280f, 720f));
-        World.Current.Scenes.DontDestroyOnLoad(canvas.GameObject);
+        var font = world.Service<ResourceStore>().Load<FontAsset>("Fonts/Comfortaa-Bold");
+        var canvas = Canvas.CreateOverlay(world, "RewardedAdvert", SortOrder, new Vector2(1280f, 720f));
+        world.Scenes.DontDestroyOnLoad(canvas.GameObject);
         var root = canvas.RectTransform;
         ModalBackground.Create(root, new Color(0.04f, 0.03f, 0.08f, 0.9f));
         var clip = SponsoredClip.Build(root, font, placement);
@@ -62,16 +62,16 @@ public sealed class RewardedAdvertOverlay : Behaviour
         return overlay;
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (_remaining <= 0f) return;
-        _remaining -= Time.UnscaledDeltaTime;
+        _remaining -= World.Time.UnscaledDeltaTime;
         ShowCountdown();
         if (_remaining <= 0f) ShowEarned();
     }
 
     /// <summary>A closed overlay that did not report (its scene torn down) still lets its caller know.</summary>
-    protected internal override void OnDestroy() => Report(false);
+    protected override void OnDestroy() => Report(false);
 
     private void Close()
     {
@@ -110,7 +110,7 @@ public sealed class RewardedAdvertOverlay : Behaviour
         hole.RaycastTarget = false;
         _countdown = Text.Create("Seconds", hole.RectTransform, "", font, 24f, Color.White);
         _countdown.RectTransform.Stretch();
-        _checkIcon = Resources.Load<Sprite>("Sprites/Icons/check");
+        _checkIcon = World.Service<ResourceStore>().Load<Sprite>("Sprites/Icons/check");
         _earnedTick = Image.CreateSprite("Tick", hole.RectTransform, _checkIcon, new Vector2(28f, 28f));
         _earnedTick.Enabled = false;
     }
@@ -124,7 +124,7 @@ public sealed class RewardedAdvertOverlay : Behaviour
         _closeBackground.ShadowColor = new Color(0f, 0f, 0f, 0.4f);
         _closeBackground.ShadowOffset = new Vector2(0f, -3f);
         _closeBackground.ShadowBlur = 6f;
-        _closeIcon = Image.CreateSprite("Icon", _closeBackground.RectTransform, Resources.Load<Sprite>("Sprites/Icons/cross"), new Vector2(30f, 30f));
+        _closeIcon = Image.CreateSprite("Icon", _closeBackground.RectTransform, World.Service<ResourceStore>().Load<Sprite>("Sprites/Icons/cross"), new Vector2(30f, 30f));
         CloseButton = _closeBackground.GameObject.AddComponent<Button>();
         CloseButton.OnClick.AddListener(Close);
     }

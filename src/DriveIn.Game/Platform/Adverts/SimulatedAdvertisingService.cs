@@ -11,7 +11,7 @@ namespace DriveIn.Platform.Adverts;
 /// scale 0) and its sounds while it plays. Closing it after its countdown earns the reward (the callback gets
 /// true); closing it early does not (false). It shows only when asked, one at a time.
 /// </summary>
-public sealed class SimulatedAdvertisingService(float clipSeconds = SimulatedAdvertisingService.DefaultClipSeconds) : IAdvertisingService
+public sealed class SimulatedAdvertisingService(World world, float clipSeconds = SimulatedAdvertisingService.DefaultClipSeconds) : IAdvertisingService
 {
     public const float DefaultClipSeconds = 5f;
 
@@ -48,15 +48,15 @@ public sealed class SimulatedAdvertisingService(float clipSeconds = SimulatedAdv
             return;
         }
 
-        var timeScale = Time.TimeScale;
-        Time.TimeScale = 0f;
-        var audio = World.Current.Service<AudioSystem>();
+        var timeScale = world.Time.TimeScale;
+        world.Time.TimeScale = 0f;
+        var audio = world.Service<AudioSystem>();
         audio.PauseAll(true);
         Log.Info($"Rewarded advert '{placement}' shown", host);
-        _showing = RewardedAdvertOverlay.Open(placement, clipSeconds, watched =>
+        _showing = RewardedAdvertOverlay.Open(world, placement, clipSeconds, watched =>
         {
             _showing = null;
-            Time.TimeScale = timeScale;
+            world.Time.TimeScale = timeScale;
             audio.PauseAll(false);
             Log.Info(watched ? $"Rewarded advert '{placement}' watched to the end" : $"Rewarded advert '{placement}' closed early", host);
             try

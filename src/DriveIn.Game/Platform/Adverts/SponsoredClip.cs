@@ -32,7 +32,7 @@ internal static class SponsoredClip
         var glow = Panel("Glow", rect, Butter.WithAlpha(0.3f), new Vector2(230f, 230f), new Vector2(-200f, -6f));
         glow.CornerRadius = 115f;
         glow.Transform.TweenScale(1.12f, 0.8f).Eased(Ease.InOutSine).Repeat(-1, LoopMode.Yoyo).SetUnscaled();
-        var popcorn = Resources.Load<Sprite>("Sprites/Icons/popcorn");
+        var popcorn = parent.World.Service<ResourceStore>().Load<Sprite>("Sprites/Icons/popcorn");
         for (var i = 0; i < 6; i++) Kernel(rect, popcorn, i);
         var bucket = Image.CreateSprite("Bucket", rect, popcorn, new Vector2(170f, 170f), new Vector2(-200f, -16f));
         bucket.Transform.TweenScale(new Vector3(1.06f, 0.95f, 1f), 0.35f).Eased(Ease.InOutSine).Repeat(-1, LoopMode.Yoyo).SetUnscaled();
@@ -43,7 +43,7 @@ internal static class SponsoredClip
         brand.Transform.TweenScale(1.05f, 0.6f).Eased(Ease.InOutSine).Repeat(-1, LoopMode.Yoyo).SetUnscaled();
         Label("Slogan", rect, font, "Fresh, hot and buttery", 26f, Color.White, new Vector2(340f, 36f), new Vector2(150f, 14f));
         var stars = Label("Stars", rect, font, "<sprite=0><sprite=0><sprite=0><sprite=0><sprite=0>", 30f, Color.White, new Vector2(340f, 40f), new Vector2(150f, -34f));
-        if (Resources.Load<Sprite>("Sprites/Icons/star") is { } star) stars.Icons = [star];
+        if (parent.World.Service<ResourceStore>().Load<Sprite>("Sprites/Icons/star") is { } star) stars.Icons = [star];
         Label("Where", rect, font, "at the snack bar tonight!", 20f, Color.White.WithAlpha(0.85f), new Vector2(340f, 30f), new Vector2(150f, -80f));
         var small = Label("SmallPrint", rect, font, "Sponsored  ·  " + placement, 13f, Color.White.WithAlpha(0.6f), new Vector2(700f, 20f), new Vector2(0f, -138f));
         small.Alignment = TextAnchor.MiddleLeft;
@@ -77,7 +77,7 @@ internal static class SponsoredClip
         var kernel = Image.CreateSprite("Kernel", panel, popcorn, new Vector2(38f, 38f), from);
         var side = (index % 2 == 0 ? -1f : 1f) * (30f + 14f * index);
         var rise = 110f + 18f * (index % 3);
-        Tween.Sequence()
+        panel.World.Service<TweenEngine>().Sequence()
             .PrependInterval(index * 0.18f)
             .Append(kernel.RectTransform.TweenAnchoredPosition(from + new Vector2(side, rise), 0.9f).Eased(Ease.OutQuad))
             .Join(kernel.Transform.TweenLocalRotation(new Vector3(0f, 0f, side * 2f), 0.9f))

@@ -1,7 +1,9 @@
+using DriveIn.Framework.Container;
+
 namespace DriveIn.Platform.Browser;
 
 /// <summary>The player's own web browser, for the few pages the game links to (the privacy policy).</summary>
-public interface ISystemBrowser
+public interface ISystemBrowser : IService
 {
     /// <summary>
     /// Opens <paramref name="url"/> in the system browser. Only absolute http and https addresses are opened;

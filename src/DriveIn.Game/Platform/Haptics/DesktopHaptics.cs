@@ -16,15 +16,24 @@ public sealed class DesktopHaptics : IHaptics
 {
     private const int Vibrato = 30;
 
+    private readonly World _world;
     private Tween _nudge;
     private CameraBrain? _brain;
     private float _progress;
     private float _strength;
 
+    /// <param name="world">The world whose main camera a pulse nudges.</param>
+    public DesktopHaptics(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        _world = world;
+        NudgeTarget = () => Camera.MainOf(_world)?.Transform;
+    }
+
     public bool IsEnabled { get; set; } = true;
 
     /// <summary>What a pulse nudges, asked for at each pulse: the main camera unless a host points it elsewhere.</summary>
-    public Func<Transform?> NudgeTarget { get; set; } = static () => Camera.Main?.Transform;
+    public Func<Transform?> NudgeTarget { get; set; }
 
     public void Play(HapticPulse pulse)
     {
@@ -45,7 +54,7 @@ public sealed class DesktopHaptics : IHaptics
         _strength = strength;
         _progress = 0f;
         brain.PoseApplied += NudgePlacedCamera;
-        _nudge = Tween.To(() => _progress, p => _progress = p, 1f, seconds)
+        _nudge = _world.Service<TweenEngine>().To(() => _progress, p => _progress = p, 1f, seconds)
             .Eased(Ease.Linear)
             .SetUnscaled()
             .WhenKilled(StopNudgingPlacedCamera);

@@ -8,7 +8,6 @@ public static class HapticFeedback
     public static void Play(Component owner, HapticPulse pulse)
     {
         ArgumentNullException.ThrowIfNull(owner);
-        // The object's own world is the one it lives in; the one running is it.
-        PlatformServices.Current.Haptics.Play(pulse);
+        owner.World.Service<PlatformServices>().Haptics.Play(pulse);
     }
 }

@@ -1,7 +1,9 @@
+using DriveIn.Framework.Container;
+
 namespace DriveIn.Platform.Haptics;
 
 /// <summary>Short haptic pulses for what the player does in the world, behind the vibration setting.</summary>
-public interface IHaptics
+public interface IHaptics : IService
 {
     /// <summary>The global switch: while off, pulses do nothing.</summary>
     bool IsEnabled { get; set; }

@@ -3,6 +3,8 @@ using DriveIn.Engine.Core;
 using DriveIn.Engine.Diagnostics;
 using DriveIn.Engine.Mathematics;
 using DriveIn.Engine.Storage;
+using DriveIn.Engine.Timing;
+using DriveIn.Framework.Core;
 using DriveIn.Live.DailyRewards;
 using DriveIn.Live.DailyTasks;
 using DriveIn.Live.Tutorial;
@@ -12,7 +14,7 @@ using DriveIn.Stations.Skins;
 namespace DriveIn.Progress.Save;
 
 /// <summary>
-/// The game's progress over the world's preference store. It keeps nothing itself: each operation reads or
+/// The game's progress over the preference store its host chose. It keeps nothing itself: each operation reads or
 /// writes its entries at once. Per-object keys are the prefix, "_" and the object's authored id, unescaped.
 /// </summary>
 public sealed class SaveDataService : ISaveDataService
@@ -56,200 +58,210 @@ public sealed class SaveDataService : ISaveDataService
     private const int Unlocked = -1;
     private const int NothingPaid = 0;
 
-    public bool IsPersistent => Preferences.IsPersistent;
+    private readonly IPreferenceStore _store;
+    private readonly IClock _clock;
+
+    public SaveDataService(GameWorld world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        _store = world.Preferences;
+        _clock = world.Clock;
+    }
+
+    public bool IsPersistent => _store.IsPersistent;
 
     // Unlockable objects.
 
     public bool GetTargetParkingUnlocked(string id) => IsUnlocked(Key(PARKING_KEY, id));
 
-    public void SetTargetParkingMoneyAdded(string id, int cost) => Preferences.SetInt(Key(PARKING_KEY, id), cost);
+    public void SetTargetParkingMoneyAdded(string id, int cost) => _store.SetInt(Key(PARKING_KEY, id), cost);
 
-    public void SetTargetParkingUnlocked(string id) => Preferences.SetInt(Key(PARKING_KEY, id), Unlocked);
+    public void SetTargetParkingUnlocked(string id) => _store.SetInt(Key(PARKING_KEY, id), Unlocked);
 
-    public int GetTargetParkingMoneyAdded(string id) => Preferences.GetInt(Key(PARKING_KEY, id));
+    public int GetTargetParkingMoneyAdded(string id) => _store.GetInt(Key(PARKING_KEY, id));
 
     public bool GetTargetFoodStandUnlocked(string id) => IsUnlocked(Key(FOODSTAND_KEY, id));
 
-    public void SetTargetFoodStandMoneyAdded(string id, int cost) => Preferences.SetInt(Key(FOODSTAND_KEY, id), cost);
+    public void SetTargetFoodStandMoneyAdded(string id, int cost) => _store.SetInt(Key(FOODSTAND_KEY, id), cost);
 
     /// <summary>Locks the stand again with nothing paid; <paramref name="i"/> is not used.</summary>
-    public void SetTargetFoodStandUnlocked(string id, int i) => Preferences.SetInt(Key(FOODSTAND_KEY, id), NothingPaid);
+    public void SetTargetFoodStandUnlocked(string id, int i) => _store.SetInt(Key(FOODSTAND_KEY, id), NothingPaid);
 
-    public void SetTargetFoodStandUnlocked(string id) => Preferences.SetInt(Key(FOODSTAND_KEY, id), Unlocked);
+    public void SetTargetFoodStandUnlocked(string id) => _store.SetInt(Key(FOODSTAND_KEY, id), Unlocked);
 
-    public int GetTargetFoodStandMoneyAdded(string id) => Preferences.GetInt(Key(FOODSTAND_KEY, id));
+    public int GetTargetFoodStandMoneyAdded(string id) => _store.GetInt(Key(FOODSTAND_KEY, id));
 
     public bool GetTargetMoneyGeneratorUnlocked(string id) => IsUnlocked(Key(MONEY_GENERATOR_KEY, id));
 
     public void SetTargetMoneyGeneratorMoneyAdded(string id, int cost) =>
-        Preferences.SetInt(Key(MONEY_GENERATOR_KEY, id), cost);
+        _store.SetInt(Key(MONEY_GENERATOR_KEY, id), cost);
 
-    public void SetTargetMoneyGeneratorUnlocked(string id) => Preferences.SetInt(Key(MONEY_GENERATOR_KEY, id), Unlocked);
+    public void SetTargetMoneyGeneratorUnlocked(string id) => _store.SetInt(Key(MONEY_GENERATOR_KEY, id), Unlocked);
 
-    public int GetTargetMoneyGeneratorMoneyAdded(string id) => Preferences.GetInt(Key(MONEY_GENERATOR_KEY, id));
+    public int GetTargetMoneyGeneratorMoneyAdded(string id) => _store.GetInt(Key(MONEY_GENERATOR_KEY, id));
 
     public bool GetLevelInfoUnlocked(string id) => IsUnlocked(Key(LEVEL_INFO_KEY, id));
 
-    public void SetLevelInfoMoneyAdded(string id, int cost) => Preferences.SetInt(Key(LEVEL_INFO_KEY, id), cost);
+    public void SetLevelInfoMoneyAdded(string id, int cost) => _store.SetInt(Key(LEVEL_INFO_KEY, id), cost);
 
-    public void SetLevelInfoUnlocked(string id) => Preferences.SetInt(Key(LEVEL_INFO_KEY, id), Unlocked);
+    public void SetLevelInfoUnlocked(string id) => _store.SetInt(Key(LEVEL_INFO_KEY, id), Unlocked);
 
-    public int GetLevelInfoMoneyAdded(string id) => Preferences.GetInt(Key(LEVEL_INFO_KEY, id));
+    public int GetLevelInfoMoneyAdded(string id) => _store.GetInt(Key(LEVEL_INFO_KEY, id));
 
     // Money, experience, unpicked money. No clamping to 0: callers check balances before spending.
 
-    public int GetMoneyVal() => Preferences.GetInt(MONEY);
+    public int GetMoneyVal() => _store.GetInt(MONEY);
 
     // Held at the 32-bit limits: a wrapped sum would turn a rich player into a debtor.
-    public void ChangeMoney(int changeVal) => Preferences.SetInt(MONEY, MathUtil.SaturatingAdd(GetMoneyVal(), changeVal));
+    public void ChangeMoney(int changeVal) => _store.SetInt(MONEY, MathUtil.SaturatingAdd(GetMoneyVal(), changeVal));
 
-    public int GetExp(string levelID) => Preferences.GetInt(Key(EXPERIENCE, levelID));
+    public int GetExp(string levelID) => _store.GetInt(Key(EXPERIENCE, levelID));
 
-    public void ChangeExp(int val, string levelID) => Preferences.SetInt(Key(EXPERIENCE, levelID), MathUtil.SaturatingAdd(GetExp(levelID), val));
+    public void ChangeExp(int val, string levelID) => _store.SetInt(Key(EXPERIENCE, levelID), MathUtil.SaturatingAdd(GetExp(levelID), val));
 
-    public int GetUnpickedMoney(string id) => Preferences.GetInt(Key(UNPICKED_MONEY, id));
+    public int GetUnpickedMoney(string id) => _store.GetInt(Key(UNPICKED_MONEY, id));
 
-    public void SetUnpickedMoney(string id, int summaryValue) => Preferences.SetInt(Key(UNPICKED_MONEY, id), summaryValue);
+    public void SetUnpickedMoney(string id, int summaryValue) => _store.SetInt(Key(UNPICKED_MONEY, id), summaryValue);
 
     // Movies.
 
-    public bool GetTargetMovieUnlocked(string id) => Preferences.HasKey(Key(MOVIE, id));
+    public bool GetTargetMovieUnlocked(string id) => _store.HasKey(Key(MOVIE, id));
 
-    public void SetTargetMovieUnlocked(string id) => Preferences.SetInt(Key(MOVIE, id), 1);
+    public void SetTargetMovieUnlocked(string id) => _store.SetInt(Key(MOVIE, id), 1);
 
-    public float GetTargetMoviePopularityCooldown(string id) => Preferences.GetFloat(Key(MOVIE_COOLDOWN, id));
+    public float GetTargetMoviePopularityCooldown(string id) => _store.GetFloat(Key(MOVIE_COOLDOWN, id));
 
     public void SetTargetMoviePopularityCooldown(string id, float cooldownValue) =>
-        Preferences.SetFloat(Key(MOVIE_COOLDOWN, id), cooldownValue);
+        _store.SetFloat(Key(MOVIE_COOLDOWN, id), cooldownValue);
 
-    public int GetCountRewardOnFilm(string id) => Preferences.GetInt(COUNT_REWARDS_ON_FILMS + id);
+    public int GetCountRewardOnFilm(string id) => _store.GetInt(COUNT_REWARDS_ON_FILMS + id);
 
-    public void SetCountRewardOnFilm(string id, int count) => Preferences.SetInt(COUNT_REWARDS_ON_FILMS + id, count);
+    public void SetCountRewardOnFilm(string id, int count) => _store.SetInt(COUNT_REWARDS_ON_FILMS + id, count);
 
     // Upgrades and helpers.
 
-    public int GetCurrentUpgradeLevel(string id, string upgradeID) => Preferences.GetInt(Key(UPGRADES_KEY, id, upgradeID));
+    public int GetCurrentUpgradeLevel(string id, string upgradeID) => _store.GetInt(Key(UPGRADES_KEY, id, upgradeID));
 
     public void SetCurrentUpgradeLevel(string id, string upgradeID, int val) =>
-        Preferences.SetInt(Key(UPGRADES_KEY, id, upgradeID), val);
+        _store.SetInt(Key(UPGRADES_KEY, id, upgradeID), val);
 
     public int GetCurrentUpgradeLevelMoneyAdded(string id, string upgradeID) =>
-        Preferences.GetInt(Key(UPGRADES_MONEY_KEY, id, upgradeID));
+        _store.GetInt(Key(UPGRADES_MONEY_KEY, id, upgradeID));
 
     public void SetCurrentUpgradeLevelMoneyAdded(string id, string upgradeID, int val) =>
-        Preferences.SetInt(Key(UPGRADES_MONEY_KEY, id, upgradeID), val);
+        _store.SetInt(Key(UPGRADES_MONEY_KEY, id, upgradeID), val);
 
-    public int GetNumberOfHelpers(string id) => Preferences.GetInt(Key(UPGRADES_KEY, "Helper", id));
+    public int GetNumberOfHelpers(string id) => _store.GetInt(Key(UPGRADES_KEY, "Helper", id));
 
-    public void SetNumberOfHelpers(string id, int val) => Preferences.SetInt(Key(UPGRADES_KEY, "Helper", id), val);
+    public void SetNumberOfHelpers(string id, int val) => _store.SetInt(Key(UPGRADES_KEY, "Helper", id), val);
 
     // Short task and tutorial.
 
-    public string GetCurrentTaskID() => Preferences.GetString(SHORT_TASK_KEY);
+    public string GetCurrentTaskID() => _store.GetString(SHORT_TASK_KEY);
 
-    public void SetCurrentTaskID(string id) => Preferences.SetString(SHORT_TASK_KEY, id);
+    public void SetCurrentTaskID(string id) => _store.SetString(SHORT_TASK_KEY, id);
 
-    public int GetCurrentTaskCompletion() => Preferences.GetInt(SHORT_TASK_PROGRESS_KEY);
+    public int GetCurrentTaskCompletion() => _store.GetInt(SHORT_TASK_PROGRESS_KEY);
 
-    public void SetCurrentTaskCompletion(int val) => Preferences.SetInt(SHORT_TASK_PROGRESS_KEY, val);
+    public void SetCurrentTaskCompletion(int val) => _store.SetInt(SHORT_TASK_PROGRESS_KEY, val);
 
     public int GetTargetTutorialTaskState(TaskedTutorialStep getStep) =>
-        Preferences.GetInt(Key(TUTORIAL_STEP_KEY, getStep.ID));
+        _store.GetInt(Key(TUTORIAL_STEP_KEY, getStep.ID));
 
     public void SetTargetTutorialTaskState(TaskedTutorialStep step, int state) =>
-        Preferences.SetInt(Key(TUTORIAL_STEP_KEY, step.ID), state);
+        _store.SetInt(Key(TUTORIAL_STEP_KEY, step.ID), state);
 
-    public string GetLastCompletedTutorialTaskID() => Preferences.GetString(LAST_COMPLETED_TUTORIAL_STEP_KEY);
+    public string GetLastCompletedTutorialTaskID() => _store.GetString(LAST_COMPLETED_TUTORIAL_STEP_KEY);
 
-    public void SetLastCompletedTutorialTaskID(string id) => Preferences.SetString(LAST_COMPLETED_TUTORIAL_STEP_KEY, id);
+    public void SetLastCompletedTutorialTaskID(string id) => _store.SetString(LAST_COMPLETED_TUTORIAL_STEP_KEY, id);
 
     public int GetTriggeredTutorialProgress(BaseTutorialStep triggeredTutorial) =>
-        Preferences.GetInt(Key(TRIGGERED_TUTORIAL_STEP_KEY, triggeredTutorial.ID));
+        _store.GetInt(Key(TRIGGERED_TUTORIAL_STEP_KEY, triggeredTutorial.ID));
 
     public void SetTriggeredTutorialProgress(BaseTutorialStep tutorialStep, int value) =>
-        Preferences.SetInt(Key(TRIGGERED_TUTORIAL_STEP_KEY, tutorialStep.ID), value);
+        _store.SetInt(Key(TRIGGERED_TUTORIAL_STEP_KEY, tutorialStep.ID), value);
 
     // Cinemas and passive income.
 
     public int GetCinemaLevelState(string levelName) =>
-        Preferences.GetInt(Key(CINEMA_LEVEL_STATE, levelName), (int)CinemaSceneState.NotSet);
+        _store.GetInt(Key(CINEMA_LEVEL_STATE, levelName), (int)CinemaSceneState.NotSet);
 
     public void SetCinemaLevelState(string levelName, CinemaSceneState val) =>
-        Preferences.SetInt(Key(CINEMA_LEVEL_STATE, levelName), (int)val);
+        _store.SetInt(Key(CINEMA_LEVEL_STATE, levelName), (int)val);
 
-    public string GetCurrentCinemaLevel() => Preferences.GetString(CURRENT_CINEMA_LEVEL);
+    public string GetCurrentCinemaLevel() => _store.GetString(CURRENT_CINEMA_LEVEL);
 
-    public void SetCurrentCinemaLevel(string sceneName) => Preferences.SetString(CURRENT_CINEMA_LEVEL, sceneName);
+    public void SetCurrentCinemaLevel(string sceneName) => _store.SetString(CURRENT_CINEMA_LEVEL, sceneName);
 
-    public int GetCinemaPassiveLevel(string levelName) => Preferences.GetInt(Key(CINEMA_PASSIVE_INCOME_LEVEL, levelName), 1);
+    public int GetCinemaPassiveLevel(string levelName) => _store.GetInt(Key(CINEMA_PASSIVE_INCOME_LEVEL, levelName), 1);
 
     public void SetCinemaPassiveLevel(string levelName, int level) =>
-        Preferences.SetInt(Key(CINEMA_PASSIVE_INCOME_LEVEL, levelName), level);
+        _store.SetInt(Key(CINEMA_PASSIVE_INCOME_LEVEL, levelName), level);
 
     public int GetCurrentCinemaSavedUncollectedIncome(string levelName) =>
-        Preferences.GetInt(Key(CINEMA_PASSIVE_INCOME_SAVED_VALUE, levelName));
+        _store.GetInt(Key(CINEMA_PASSIVE_INCOME_SAVED_VALUE, levelName));
 
     public void SetCurrentCinemaSavedUncollectedIncome(string levelName, int income) =>
-        Preferences.SetInt(Key(CINEMA_PASSIVE_INCOME_SAVED_VALUE, levelName), income);
+        _store.SetInt(Key(CINEMA_PASSIVE_INCOME_SAVED_VALUE, levelName), income);
 
     /// <summary>The saved date to the minute; now when none is saved, so a cinema never seen has no offline time.</summary>
     public DateTime GetPassiveIncomeSavedLastLoginTime(string levelName)
     {
-        var text = Preferences.GetString(Key(CINEMA_PASSIVE_INCOME_SAVED_LAST_LOGIN_DATE, levelName));
-        if (text == "") return World.Current.Clock.Now;
+        var text = _store.GetString(Key(CINEMA_PASSIVE_INCOME_SAVED_LAST_LOGIN_DATE, levelName));
+        if (text == "") return _clock.Now;
         if (PassiveIncomeDate.TryParse(text, out var date)) return date;
         Log.Warning($"Saved last login of {levelName} {LogText.Quote(text)} is not a date; the current time is used");
-        return World.Current.Clock.Now;
+        return _clock.Now;
     }
 
     public void SetPassiveIncomeSavedLastLoginTime(string levelName, DateTime date) =>
-        Preferences.SetString(Key(CINEMA_PASSIVE_INCOME_SAVED_LAST_LOGIN_DATE, levelName), PassiveIncomeDate.Format(date));
+        _store.SetString(Key(CINEMA_PASSIVE_INCOME_SAVED_LAST_LOGIN_DATE, levelName), PassiveIncomeDate.Format(date));
 
     // Daily tasks and daily rewards.
 
-    public int GetLastSavedDayOfYearForDailyTasks() => Preferences.GetInt(LAST_SAVED_DAY_OF_YEAR, -1);
+    public int GetLastSavedDayOfYearForDailyTasks() => _store.GetInt(LAST_SAVED_DAY_OF_YEAR, -1);
 
-    public void SetLastSavedDayOfYearForDailyTasks(int val) => Preferences.SetInt(LAST_SAVED_DAY_OF_YEAR, val);
+    public void SetLastSavedDayOfYearForDailyTasks(int val) => _store.SetInt(LAST_SAVED_DAY_OF_YEAR, val);
 
     public void SetDailyTasksListAndCompletion(Dictionary<DailyTaskItem, DailyTaskCurrentState> currentDailyTasks) =>
-        Preferences.SetString(DAILY_TASK_LIST_AND_COMPLETION, DailyTaskList.Format(currentDailyTasks));
+        _store.SetString(DAILY_TASK_LIST_AND_COMPLETION, DailyTaskList.Format(currentDailyTasks));
 
     /// <summary>Task id to progress and collected flag; null when no list was ever saved.</summary>
     public Dictionary<string, (int, bool)>? GetDailyTasksListAndCompletion() =>
-        Preferences.HasKey(DAILY_TASK_LIST_AND_COMPLETION)
-            ? DailyTaskList.Parse(Preferences.GetString(DAILY_TASK_LIST_AND_COMPLETION))
+        _store.HasKey(DAILY_TASK_LIST_AND_COMPLETION)
+            ? DailyTaskList.Parse(_store.GetString(DAILY_TASK_LIST_AND_COMPLETION))
             : null;
 
-    public bool GetDailyTasksMainRewardCollected() => Preferences.GetInt(DAILY_TASK_MAIN_REWARD_COLLECTED) == 1;
+    public bool GetDailyTasksMainRewardCollected() => _store.GetInt(DAILY_TASK_MAIN_REWARD_COLLECTED) == 1;
 
-    public void SetDailyTasksMainRewardCollected(bool val) => Preferences.SetInt(DAILY_TASK_MAIN_REWARD_COLLECTED, val ? 1 : 0);
+    public void SetDailyTasksMainRewardCollected(bool val) => _store.SetInt(DAILY_TASK_MAIN_REWARD_COLLECTED, val ? 1 : 0);
 
-    public int GetLastSavedLoginDay() => Preferences.GetInt(LAST_SAVED_DAY_OF_LOGIN);
+    public int GetLastSavedLoginDay() => _store.GetInt(LAST_SAVED_DAY_OF_LOGIN);
 
-    public void SetLastSavedLoginDay(int val) => Preferences.SetInt(LAST_SAVED_DAY_OF_LOGIN, val);
+    public void SetLastSavedLoginDay(int val) => _store.SetInt(LAST_SAVED_DAY_OF_LOGIN, val);
 
     /// <summary>Up to a week of saved days; null when none was ever saved.</summary>
     public List<DailyRewardSaveInfo>? GetDailyRewardSavedInfos() =>
-        Preferences.HasKey(DAILY_REWARD_INFO) ? DailyRewardList.Parse(Preferences.GetString(DAILY_REWARD_INFO)) : null;
+        _store.HasKey(DAILY_REWARD_INFO) ? DailyRewardList.Parse(_store.GetString(DAILY_REWARD_INFO)) : null;
 
     public void SetDailyRewardSavedInfos(List<DailyRewardData> dailyRewardSaveInfos) =>
-        Preferences.SetString(DAILY_REWARD_INFO, DailyRewardList.Format(dailyRewardSaveInfos));
+        _store.SetString(DAILY_REWARD_INFO, DailyRewardList.Format(dailyRewardSaveInfos));
 
-    public int GetDailyRewardStreakDay() => Preferences.GetInt(DAILY_REWARD_STREAK);
+    public int GetDailyRewardStreakDay() => _store.GetInt(DAILY_REWARD_STREAK);
 
-    public void SetDailyRewardStreakDay(int val) => Preferences.SetInt(DAILY_REWARD_STREAK, val);
+    public void SetDailyRewardStreakDay(int val) => _store.SetInt(DAILY_REWARD_STREAK, val);
 
     // Skins, settings, golden reel.
 
     public SkinType GetCurrentSkin()
     {
-        var stored = (SkinType)Preferences.GetInt(CURRENT_SKIN, (int)SkinType.None);
+        var stored = (SkinType)_store.GetInt(CURRENT_SKIN, (int)SkinType.None);
         if (Enum.IsDefined(stored)) return stored;
         Log.Warning($"Saved skin {(int)stored} is no skin of the game; none is worn");
         return SkinType.None;
     }
 
-    public void SetCurrentSkin(SkinType skinType) => Preferences.SetInt(CURRENT_SKIN, (int)skinType);
+    public void SetCurrentSkin(SkinType skinType) => _store.SetInt(CURRENT_SKIN, (int)skinType);
 
     /// <summary>Owned skins by skin type; Man and Woman are owned from the start.</summary>
     public bool[] GetPurchasedSkins()
@@ -260,29 +272,29 @@ public sealed class SaveDataService : ISaveDataService
         return ReadSkinTable(PURCHASED_SKINS, owned);
     }
 
-    public void SetPurchasedSkins(bool[] skins) => Preferences.SetString(PURCHASED_SKINS, JsonSerializer.Serialize(skins));
+    public void SetPurchasedSkins(bool[] skins) => _store.SetString(PURCHASED_SKINS, JsonSerializer.Serialize(skins));
 
     /// <summary>Adverts watched towards each skin, by skin type.</summary>
     public int[] GetShowedRewardsSkins() => ReadSkinTable(SHOWED_REWARDS_SKINS, new int[SkinCount]);
 
     public void SetShowedRewardsSkins(int[] rewards) =>
-        Preferences.SetString(SHOWED_REWARDS_SKINS, JsonSerializer.Serialize(rewards));
+        _store.SetString(SHOWED_REWARDS_SKINS, JsonSerializer.Serialize(rewards));
 
-    public bool GetSoundsValue() => Preferences.GetInt(SETTINGS_SOUND, 1) == 1;
+    public bool GetSoundsValue() => _store.GetInt(SETTINGS_SOUND, 1) == 1;
 
-    public void SetSoundsValue(bool val) => Preferences.SetInt(SETTINGS_SOUND, val ? 1 : 0);
+    public void SetSoundsValue(bool val) => _store.SetInt(SETTINGS_SOUND, val ? 1 : 0);
 
-    public bool GetHapticValue() => Preferences.GetInt(SETTINGS_HAPTIC, 1) == 1;
+    public bool GetHapticValue() => _store.GetInt(SETTINGS_HAPTIC, 1) == 1;
 
-    public void SetHapticValue(bool val) => Preferences.SetInt(SETTINGS_HAPTIC, val ? 1 : 0);
+    public void SetHapticValue(bool val) => _store.SetInt(SETTINGS_HAPTIC, val ? 1 : 0);
 
-    public int GetCountShowedFilmsBeforeGoldenReel() => Preferences.GetInt(COUNT_SHOWED_FILMS_BEFORE_GOLDEN_REEL);
+    public int GetCountShowedFilmsBeforeGoldenReel() => _store.GetInt(COUNT_SHOWED_FILMS_BEFORE_GOLDEN_REEL);
 
-    public void SetCountShowedFilmsBeforeGoldenReel(int val) => Preferences.SetInt(COUNT_SHOWED_FILMS_BEFORE_GOLDEN_REEL, val);
+    public void SetCountShowedFilmsBeforeGoldenReel(int val) => _store.SetInt(COUNT_SHOWED_FILMS_BEFORE_GOLDEN_REEL, val);
 
-    public bool GetGoldenFilmWasShowedFirstly() => Preferences.GetInt(GOLDEN_FILM_WAS_SHOWED_FIRSTLY) == 1;
+    public bool GetGoldenFilmWasShowedFirstly() => _store.GetInt(GOLDEN_FILM_WAS_SHOWED_FIRSTLY) == 1;
 
-    public void SetGoldenFilmWasShowedFirstly() => Preferences.SetInt(GOLDEN_FILM_WAS_SHOWED_FIRSTLY, 1);
+    public void SetGoldenFilmWasShowedFirstly() => _store.SetInt(GOLDEN_FILM_WAS_SHOWED_FIRSTLY, 1);
 
     private static int SkinCount => Enum.GetValues<SkinType>().Length;
 
@@ -291,15 +303,15 @@ public sealed class SaveDataService : ISaveDataService
     private static string Key(string prefix, string id, string subId) => prefix + "_" + id + "_" + subId;
 
     // Only -1 means bought; any other negative is outside the encoding and the buyer reads it as nothing paid.
-    private static bool IsUnlocked(string key) => Preferences.HasKey(key) && Preferences.GetInt(key) == Unlocked;
+    private bool IsUnlocked(string key) => _store.HasKey(key) && _store.GetInt(key) == Unlocked;
 
     /// <summary>
     /// A table with one entry per skin type. A stored table of another length (a game with more or fewer skins)
     /// keeps the entries it has and takes the defaults for the rest; one that is not a JSON array reads as the defaults.
     /// </summary>
-    private static T[] ReadSkinTable<T>(string key, T[] defaults)
+    private T[] ReadSkinTable<T>(string key, T[] defaults)
     {
-        var text = Preferences.GetString(key);
+        var text = _store.GetString(key);
         if (text == "") return defaults;
         T[]? stored;
         try

@@ -14,7 +14,7 @@ public sealed class FloatingLevelUpText : Behaviour
 
     public void Toggle() => Label.Show(GetComponent<RectTransform>(), GetComponent<CanvasGroup>(), _movementDirection, _time);
 
-    protected internal override void Awake() => Label.Created(GetComponent<RectTransform>(), GetComponent<CanvasGroup>());
+    protected override void Awake() => Label.Created(GetComponent<RectTransform>(), GetComponent<CanvasGroup>());
 
     private FloatingLabel Label => _label ??= new FloatingLabel(GameObject);
 }

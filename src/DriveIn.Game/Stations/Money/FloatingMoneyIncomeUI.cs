@@ -23,7 +23,7 @@ public sealed class FloatingMoneyIncomeUI : Behaviour
         Label.Show(Rect, Group, _movement, ShowSeconds);
     }
 
-    protected internal override void Awake() => Label.Created(Rect, Group);
+    protected override void Awake() => Label.Created(Rect, Group);
 
     private FloatingLabel Label => _label ??= new FloatingLabel(GameObject);
 

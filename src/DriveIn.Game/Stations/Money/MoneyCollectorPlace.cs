@@ -267,14 +267,14 @@ public sealed class MoneyCollectorPlace : Behaviour
         _isCollecting = false;
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         // One collection at a time: stepping off and on while the coins fly starts no second one over the same coins.
         if (_playerMovement is not null && _summaryValue > 0 && !_moneyGiven && !_isCollecting)
             CollectMoney(_playerMovement.GameObject);
     }
 
-    protected internal override void OnTriggerEnter(Collider other)
+    protected override void OnTriggerEnter(Collider other)
     {
         if (other.GameObject.Layer != LayerNames.Player) return;
         if (other.GameObject.GetComponentInParent<PlayerMovement>() is not { } movement) return;
@@ -282,7 +282,7 @@ public sealed class MoneyCollectorPlace : Behaviour
         _moneyGiven = false;
     }
 
-    protected internal override void OnTriggerExit(Collider other)
+    protected override void OnTriggerExit(Collider other)
     {
         if (other.GameObject.Layer != LayerNames.Player) return;
         _playerMovement = null;

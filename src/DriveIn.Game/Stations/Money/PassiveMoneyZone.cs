@@ -157,7 +157,7 @@ public sealed class PassiveMoneyZone : UnlockableLevelObject
 
     public override void SaveMoney() => SaveDataService?.SetTargetMoneyGeneratorMoneyAdded(ID, CurrentCost);
 
-    protected internal override void OnTriggerEnter(Collider other)
+    protected override void OnTriggerEnter(Collider other)
     {
         if (!IsUnlocked)
         {
@@ -175,12 +175,12 @@ public sealed class PassiveMoneyZone : UnlockableLevelObject
         ShowCount();
     }
 
-    protected internal override void OnTriggerExit(Collider other)
+    protected override void OnTriggerExit(Collider other)
     {
         if (!IsUnlocked) base.OnTriggerExit(other);
     }
 
-    protected internal override void OnDestroy() => Destroy();
+    protected override void OnDestroy() => Destroy();
 
     /// <summary>A tick every <see cref="_baseMoneyTimer"/> seconds until the limit; at the limit the timer stands still.</summary>
     private IEnumerator GenerateMoney()

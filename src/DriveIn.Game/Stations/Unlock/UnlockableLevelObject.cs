@@ -32,7 +32,6 @@ namespace DriveIn.Stations.Unlock;
 /// </summary>
 public abstract class UnlockableLevelObject : LevelObject
 {
-    public const string PlayerLayer = "Player";
     public const string ZoneUnlockedEvent = "Zone_unlocked";
     public const string DefaultLevelId = "1_1";
 
@@ -277,9 +276,9 @@ public abstract class UnlockableLevelObject : LevelObject
     /// <summary>Stores the object as bought, then runs the unlocked action.</summary>
     public abstract void SaveUnlocked();
 
-    protected internal override void OnTriggerEnter(Collider other)
+    protected override void OnTriggerEnter(Collider other)
     {
-        if (_isUnlocked || other.GameObject.Layer != PlayerLayer) return;
+        if (_isUnlocked || other.GameObject.Layer != LayerNames.Player) return;
         var movement = other.GetComponentInParent<PlayerMovement>();
         if (movement is null) return;
         _playerMovement = movement;
@@ -287,18 +286,18 @@ public abstract class UnlockableLevelObject : LevelObject
         _currentCountdownTimerValue = _unlockTimer;
     }
 
-    protected internal override void OnTriggerExit(Collider other)
+    protected override void OnTriggerExit(Collider other)
     {
-        if (_isUnlocked || other.GameObject.Layer != PlayerLayer) return;
+        if (_isUnlocked || other.GameObject.Layer != LayerNames.Player) return;
         _playerMovement = null;
         _isCountingDown = false;
         StopPaymentSound();
         _onPlayerExit?.Invoke();
     }
 
-    protected internal override void Update() => CountdownTimer();
+    protected override void Update() => CountdownTimer();
 
-    protected internal override void OnDisable() => StopPaymentSound();
+    protected override void OnDisable() => StopPaymentSound();
 
     // A parking place has its own smoke and a quicker pop-in.
     private bool IsParkingPlace => this is CarParking;

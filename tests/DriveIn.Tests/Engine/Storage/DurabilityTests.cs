@@ -1,9 +1,11 @@
 using System.Diagnostics;
 using DriveIn.Engine.Storage;
 using DriveIn.StoreProbe;
+using DriveIn.Tests.Support;
 
 namespace DriveIn.Tests.Engine.Storage;
 
+[Collection(SerialCollection.Name)]
 public class DurabilityTests
 {
     [Fact]

@@ -1,8 +1,10 @@
 using DriveIn.Engine.Storage;
 using DriveIn.StoreProbe;
+using DriveIn.Tests.Support;
 
 namespace DriveIn.Tests.Engine.Storage;
 
+[Collection(SerialCollection.Name)]
 public class InstanceLockTests
 {
     [Fact]

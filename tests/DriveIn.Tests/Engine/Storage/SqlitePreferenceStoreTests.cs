@@ -1,6 +1,7 @@
 using DriveIn.Engine.Diagnostics;
 using DriveIn.Engine.Hosting;
 using DriveIn.Engine.Storage;
+using DriveIn.Tests.Support;
 using Microsoft.Data.Sqlite;
 
 namespace DriveIn.Tests.Engine.Storage;
@@ -187,11 +188,11 @@ public class SqlitePreferenceStoreTests
         var path = folder.File("progress.db");
         using (var first = new HeadlessHost(progressFile: path))
         {
-            Preferences.SetString("CurrentCinemaLevel", "Cinema3");
+            ThisThread.World.Preferences.SetString("CurrentCinemaLevel", "Cinema3");
         }
         Assert.True(File.Exists(path));
         using var second = new HeadlessHost(progressFile: path);
-        Assert.Equal("Cinema3", Preferences.GetString("CurrentCinemaLevel"));
+        Assert.Equal("Cinema3", ThisThread.World.Preferences.GetString("CurrentCinemaLevel"));
     }
 
     private static void WriteRaw(string path, string key, object? value)

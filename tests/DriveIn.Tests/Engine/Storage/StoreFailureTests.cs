@@ -2,11 +2,13 @@ using System.Diagnostics;
 using DriveIn.Engine.Diagnostics;
 using DriveIn.Engine.Storage;
 using DriveIn.StoreProbe;
+using DriveIn.Tests.Support;
 using Microsoft.Data.Sqlite;
 
 namespace DriveIn.Tests.Engine.Storage;
 
 /// <summary>The store never fails silently: files that are not the game's, values that are no progress, writes that fail.</summary>
+[Collection(SerialCollection.Name)]
 public sealed class StoreFailureTests : IDisposable
 {
     private readonly TempFolder _folder = new();

@@ -2,6 +2,7 @@ using DriveIn.Engine.Diagnostics;
 using DriveIn.Engine.Scenes;
 using DriveIn.Framework.Audio;
 using DriveIn.Tests.Engine.Assets;
+using DriveIn.Tests.Support;
 
 namespace DriveIn.Tests.Framework.Audio;
 
@@ -213,7 +214,7 @@ public class AudioPlayerTests
     public void Without_its_pool_the_player_plays_nothing_and_says_why()
     {
         using var stage = new AudioStage().Sound(AudioDataType.UIClick);
-        var player = new AudioPlayer(new global::DriveIn.Framework.Resources.ResourceProvider(), stage.Runner);
+        var player = new AudioPlayer(new global::DriveIn.Framework.Resources.ResourceProvider(ThisThread.Game), stage.Runner, ThisThread.Game);
 
         Assert.Null(player.Play(AudioDataType.UIClick));
         LogAssert.Logged(stage.Host.Logs, LogLevel.Error, "UIClick", "pool has not been built");

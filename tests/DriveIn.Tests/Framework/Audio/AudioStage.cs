@@ -7,6 +7,7 @@ using DriveIn.Framework.Audio;
 using DriveIn.Framework.Core;
 using DriveIn.Framework.Resources;
 using DriveIn.Tests.Engine.Assets;
+using DriveIn.Tests.Support;
 
 namespace DriveIn.Tests.Framework.Audio;
 
@@ -59,7 +60,7 @@ internal sealed class AudioStage : IDisposable
     /// <summary>Makes the player (reading the sounds authored so far) and its pool.</summary>
     public AudioPlayer Start(int poolSize)
     {
-        Player = new AudioPlayer(new ResourceProvider(), Runner);
+        Player = new AudioPlayer(new ResourceProvider(ThisThread.Game), Runner, ThisThread.Game);
         Player.CreateAudioSourcePool(poolSize);
         return Player;
     }

@@ -14,14 +14,14 @@ public class GameSoundsTests
     public void The_boot_registers_the_player_with_its_authored_pool_and_every_sound_has_a_clip()
     {
         using var host = GameBoot.Start();
-        Assert.True(host.RunUntil(() => global::DriveIn.Framework.Boot.Boot.Game is not null));
+        Assert.True(host.RunUntil(() => global::DriveIn.Framework.Boot.Boot.GameOf(ThisThread.World) is not null));
         var poolSize = host.World.Scenes.ActiveScene.RootObjects
             .Select(o => o.GetComponent<TesselServicesBI>()).Single(bi => bi is not null)!.AudioPoolSize;
         Assert.True(host.RunUntilLevelStarted(Cinema1Scene.Name));
 
         var pool = host.World.Scenes.PersistentScene.RootObjects.Single(o => o.Name == "Audio pool");
         Assert.Equal(poolSize, pool.Transform.Children.Count);
-        var player = global::DriveIn.Framework.Boot.Boot.Game!.TesselContainer.Single<IAudioPlayer>()!;
+        var player = global::DriveIn.Framework.Boot.Boot.GameOf(ThisThread.World)!.TesselContainer.Single<IAudioPlayer>()!;
         foreach (var type in Enum.GetValues<AudioDataType>().Where(t => t != AudioDataType.None))
         {
             var source = player.Play(type)?.AudioSource;

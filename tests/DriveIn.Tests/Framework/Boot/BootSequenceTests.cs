@@ -10,10 +10,14 @@ using DriveIn.Engine.UI.Joystick;
 using DriveIn.Framework.Audio;
 using DriveIn.Framework.Boot;
 using DriveIn.Framework.Container;
+using DriveIn.Framework.Core;
 using DriveIn.Framework.Player;
 using DriveIn.Framework.Resources;
 using DriveIn.Framework.States;
 using DriveIn.Level.Parts;
+using DriveIn.Platform;
+using DriveIn.Platform.Browser;
+using DriveIn.Platform.Haptics;
 using DriveIn.Progress.Save;
 using DriveIn.Tests.Support;
 
@@ -27,7 +31,7 @@ public class BootSequenceTests
         using var host = GameBoot.Start();
         Assert.True(host.RunUntilLevelStarted(Cinema1Scene.Name));
 
-        var container = global::DriveIn.Framework.Boot.Boot.Game!.TesselContainer;
+        var container = global::DriveIn.Framework.Boot.Boot.GameOf(ThisThread.World)!.TesselContainer;
         Assert.NotNull(container.Single<IResourceProvider>());
         Assert.NotNull(container.Single<ISceneLoader>());
         Assert.NotNull(container.Single<IMonoFactory>());
@@ -46,7 +50,7 @@ public class BootSequenceTests
         Assert.True(host.RunUntilLevelStarted(Cinema1Scene.Name));
         Assert.IsType<GameLoopState>(GameBoot.StateMachine.CurrentState);
 
-        var container = global::DriveIn.Framework.Boot.Boot.Game!.TesselContainer;
+        var container = global::DriveIn.Framework.Boot.Boot.GameOf(ThisThread.World)!.TesselContainer;
         var loop = container.Single<GameLoopController>();
         Assert.NotNull(loop);
         var player = loop.GetPlayer();
@@ -66,9 +70,9 @@ public class BootSequenceTests
     public void The_level_music_loops_and_without_music_the_level_still_starts(bool soundOn)
     {
         // The player's sound setting is applied as the level starts.
-        using var host = GameBoot.Start(_ => new SaveDataService().SetSoundsValue(soundOn));
+        using var host = GameBoot.Start(_ => new SaveDataService(ThisThread.Game).SetSoundsValue(soundOn));
         Assert.True(host.RunUntilLevelStarted(Cinema1Scene.Name));
-        var container = global::DriveIn.Framework.Boot.Boot.Game!.TesselContainer;
+        var container = global::DriveIn.Framework.Boot.Boot.GameOf(ThisThread.World)!.TesselContainer;
 
         Assert.IsType<GameLoopState>(GameBoot.StateMachine.CurrentState);
         Assert.NotNull(container.Single<GameLoopController>()!.GetPlayer());
@@ -81,14 +85,14 @@ public class BootSequenceTests
     {
         using var host = GameBoot.Start();
         host.Frames(2);
-        var game = global::DriveIn.Framework.Boot.Boot.Game;
+        var game = global::DriveIn.Framework.Boot.Boot.GameOf(ThisThread.World);
         Assert.NotNull(game);
         var firstBoot = host.World.Scenes.PersistentScene.FindComponent<global::DriveIn.Framework.Boot.Boot>();
         Assert.NotNull(firstBoot);
         Assert.Same(firstBoot, game.TesselContainer.Single<global::DriveIn.Framework.Core.ICoroutineRunner>());
 
         Assert.True(host.RunUntilLevelStarted(Cinema1Scene.Name));
-        Assert.Same(game, global::DriveIn.Framework.Boot.Boot.Game);
+        Assert.Same(game, global::DriveIn.Framework.Boot.Boot.GameOf(ThisThread.World));
         var cinemaBoot = host.World.Scenes.ActiveScene.FindComponent<global::DriveIn.Framework.Boot.Boot>();
         Assert.NotNull(cinemaBoot);
         Assert.False(cinemaBoot.GameObject.SurvivesSceneLoad);
@@ -103,7 +107,7 @@ public class BootSequenceTests
         {
             // Any cinema of the level library serves; the second is built here like the first.
             h.World.Scenes.Register("Cinema2", TestCinema);
-            new SaveDataService().SetCurrentCinemaLevel("Cinema2");
+            new SaveDataService(ThisThread.Game).SetCurrentCinemaLevel("Cinema2");
         });
         Assert.True(host.RunUntil(() => host.World.Scenes.ActiveScene.Name == "Cinema2", 5f));
         Assert.Null(host.World.Scenes.GetLoaded(Cinema1Scene.Name));
@@ -114,13 +118,13 @@ public class BootSequenceTests
     {
         using var host = GameBoot.Start(h => h.World.Scenes.Register("TestCinema", TestCinema));
         Assert.True(host.RunUntilLevelStarted(Cinema1Scene.Name));
-        var firstPools = global::DriveIn.Framework.Boot.Boot.Game!.TesselContainer.Single<ObjectPoolService>();
-        var firstPlayer = global::DriveIn.Framework.Boot.Boot.Game!.TesselContainer.Single<GameLoopController>()!.GetPlayer();
+        var firstPools = global::DriveIn.Framework.Boot.Boot.GameOf(ThisThread.World)!.TesselContainer.Single<ObjectPoolService>();
+        var firstPlayer = global::DriveIn.Framework.Boot.Boot.GameOf(ThisThread.World)!.TesselContainer.Single<GameLoopController>()!.GetPlayer();
 
         GameBoot.StateMachine.Enter<LoadSceneState, string>("TestCinema");
         Assert.True(host.RunUntilLevelStarted("TestCinema"));
 
-        var container = global::DriveIn.Framework.Boot.Boot.Game!.TesselContainer;
+        var container = global::DriveIn.Framework.Boot.Boot.GameOf(ThisThread.World)!.TesselContainer;
         var secondPools = container.Single<ObjectPoolService>();
         Assert.NotNull(secondPools);
         Assert.NotSame(firstPools, secondPools);
@@ -134,6 +138,21 @@ public class BootSequenceTests
         // So is its joystick: the new cinema steers with its own.
         Assert.Single(host.World.Scenes.ActiveScene.FindComponents<Joystick>(includeInactive: true));
         Assert.Empty(host.World.Scenes.PersistentScene.FindComponents<Joystick>(includeInactive: true));
+    }
+
+    [Fact]
+    public void The_games_container_hands_out_the_world_and_the_outside_services_its_host_chose()
+    {
+        var haptics = new RecordingHaptics();
+        using var host = GameBoot.Start(h => h.World.Service<PlatformServices>().Haptics = haptics);
+        Assert.True(host.RunUntilLevelStarted(Cinema1Scene.Name));
+
+        var container = global::DriveIn.Framework.Boot.Boot.GameOf(host.World)!.TesselContainer;
+        Assert.Same(haptics, container.Single<IHaptics>());
+        // What the host left alone is the quiet headless form: nothing a test does can start a browser.
+        Assert.IsType<RecordingSystemBrowser>(container.Single<ISystemBrowser>());
+        Assert.Same(host.World, container.Single<GameWorld>()!.World);
+        Assert.Same(host.World.Preferences, container.Single<GameWorld>()!.Preferences);
     }
 
     [Fact]

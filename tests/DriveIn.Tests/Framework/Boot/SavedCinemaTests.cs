@@ -27,7 +27,7 @@ public class SavedCinemaTests
     [MemberData(nameof(UnplayableNames))]
     public void A_saved_name_that_is_no_playable_cinema_enters_the_default_with_one_warning(string _, string saved, string quoted)
     {
-        using var host = GameBoot.Start(_ => new SaveDataService().SetCurrentCinemaLevel(saved));
+        using var host = GameBoot.Start(_ => new SaveDataService(ThisThread.Game).SetCurrentCinemaLevel(saved));
         Assert.True(host.RunUntilLevelStarted(Cinema1Scene.Name));
 
         Assert.Equal($"The saved cinema {quoted} is no cinema the game can open{Fallback}",
@@ -44,7 +44,7 @@ public class SavedCinemaTests
         var library = DriveIn.Engine.Assets.Resources.Load<LevelLibrary>(LevelLibrary.LibraryPath)!;
         var unbuilt = library.GetLevels().Select(c => c.SceneName).FirstOrDefault(n => !host.World.Scenes.IsRegistered(n));
         Assert.NotNull(unbuilt);
-        new SaveDataService().SetCurrentCinemaLevel(unbuilt);
+        new SaveDataService(ThisThread.Game).SetCurrentCinemaLevel(unbuilt);
 
         Assert.True(host.RunUntilLevelStarted(Cinema1Scene.Name));
         Assert.Single(host.Logs.Messages(LogLevel.Warning), m => m == $"The saved cinema \"{unbuilt}\" is no cinema the game can open{Fallback}");
@@ -60,7 +60,7 @@ public class SavedCinemaTests
                 BootSequenceTests.TestCinema(scene);
                 throw new InvalidOperationException("no screen");
             });
-            new SaveDataService().SetCurrentCinemaLevel("Cinema2");
+            new SaveDataService(ThisThread.Game).SetCurrentCinemaLevel("Cinema2");
         });
         Assert.True(host.RunUntilLevelStarted(Cinema1Scene.Name));
 

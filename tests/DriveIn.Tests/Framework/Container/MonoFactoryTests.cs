@@ -3,6 +3,8 @@ using DriveIn.Engine.Core;
 using DriveIn.Engine.Hosting;
 using DriveIn.Engine.Templates;
 using DriveIn.Framework.Container;
+using DriveIn.Framework.Core;
+using DriveIn.Tests.Support;
 
 namespace DriveIn.Tests.Framework.Container;
 
@@ -42,6 +44,7 @@ public class MonoFactoryTests
         var container = new TesselContainer();
         container.RegisterSingle<ITesselContainer>(container);
         container.RegisterSingle<IAlpha>(new Alpha());
+        container.RegisterSingle<GameWorld>(ThisThread.Game);
         container.RegisterSingle<IMonoFactory>(typeof(MonoFactory));
         return (container.Single<IMonoFactory>()!, container);
     }

@@ -15,7 +15,7 @@ public class GameInstanceTests
     {
         using var host = new HeadlessHost();
         var adverts = new InstantAdvertising { NextRewardSucceeds = watched };
-        PlatformServices.Current.Advertising = adverts;
+        ThisThread.Platform.Advertising = adverts;
         bool? result = null;
 
         GameInstance.I.ShowRewardedAdvert(this, "MoneyMultiply", ok => result = ok);

@@ -37,7 +37,7 @@ public class DebugBootTests
         Assert.True(host.RunUntilLevelStarted(Cinema1Scene.Name));
         host.Run(1f);
 
-        Assert.False(GameBootComponent.Game!.TesselContainer.Singletons.ContainsKey(typeof(IDebugSystem)));
+        Assert.False(GameBootComponent.GameOf(ThisThread.World)!.TesselContainer.Singletons.ContainsKey(typeof(IDebugSystem)));
         Assert.Null(Overlay(host));
         Assert.Null(host.World.Scenes.ActiveScene.FindComponent<DebugCanvas>());
         LogAssert.NothingAbove(host.Logs, LogLevel.Warning);
@@ -52,7 +52,7 @@ public class DebugBootTests
 
         Assert.True(host.RunUntilLevelStarted(Cinema1Scene.Name));
 
-        Assert.NotNull(GameBootComponent.Game!.TesselContainer.Singletons[typeof(IDebugSystem)]);
+        Assert.NotNull(GameBootComponent.GameOf(ThisThread.World)!.TesselContainer.Singletons[typeof(IDebugSystem)]);
         Assert.NotNull(Overlay(host));
         Assert.DoesNotContain(string.Format(NotRegistered, nameof(IDebugSystem)), host.Logs.Messages(LogLevel.Warning));
         Assert.DoesNotContain(host.Logs.Entries, e => e.Level == LogLevel.Error);
@@ -67,12 +67,12 @@ public class DebugBootTests
         var panel = Overlay(host)!.DebugPanel!;
         ScreenPointer.Click(host, panel.GameObject.Find("DebugTab")!.GetComponent<RectTransform>()!);
 
-        new SaveDataService().SetCurrentCinemaLevel("Cinema2");
+        new SaveDataService(ThisThread.Game).SetCurrentCinemaLevel("Cinema2");
         ScreenPointer.Click(host, panel.RestartButton!);
         Assert.True(host.RunUntil(() => host.World.Scenes.ActiveScene.Name == "Cinema2" && !host.World.Scenes.IsLoading));
         Assert.Null(host.World.Scenes.GetLoaded(Cinema1Scene.Name));
 
-        new SaveDataService().SetCurrentCinemaLevel("");
+        new SaveDataService(ThisThread.Game).SetCurrentCinemaLevel("");
         ScreenPointer.Click(host, panel.RestartButton!);
         Assert.True(host.RunUntilLevelStarted(Cinema1Scene.Name));
 

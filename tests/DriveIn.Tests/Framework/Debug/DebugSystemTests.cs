@@ -9,6 +9,7 @@ using DriveIn.Engine.UI;
 using DriveIn.Framework.Debug;
 using DriveIn.Framework.Resources;
 using DriveIn.Tests.Engine.Assets;
+using DriveIn.Tests.Support;
 
 namespace DriveIn.Tests.Framework.Debug;
 
@@ -18,8 +19,8 @@ public class DebugSystemTests
 
     private DebugSystem Overlay()
     {
-        DebugTemplates.Register(World.Current);
-        var system = new DebugSystem(new ResourceProvider());
+        DebugTemplates.Register(ThisThread.World);
+        var system = new DebugSystem(new ResourceProvider(ThisThread.Game));
         system.OnPreviousLevelPressed += () => _raised.Add(nameof(IDebugSystem.OnPreviousLevelPressed));
         system.OnNextLevelPressed += () => _raised.Add(nameof(IDebugSystem.OnNextLevelPressed));
         system.OnRestartPressed += () => _raised.Add(nameof(IDebugSystem.OnRestartPressed));
@@ -198,7 +199,7 @@ public class DebugSystemTests
     public void Without_its_template_the_overlay_is_missing_with_an_error()
     {
         using var host = new HeadlessHost();
-        var system = new DebugSystem(new ResourceProvider());
+        var system = new DebugSystem(new ResourceProvider(ThisThread.Game));
 
         Assert.Null(system.Panel);
         Assert.Null(system.GetSlider(0));

@@ -6,6 +6,7 @@ using DriveIn.Engine.Hosting;
 using DriveIn.Engine.UI.Joystick;
 using DriveIn.Framework.Player;
 using DriveIn.Framework.Resources;
+using DriveIn.Tests.Support;
 
 namespace DriveIn.Tests.Framework.Player;
 
@@ -16,7 +17,7 @@ public class JoystickServiceTests
     {
         using var host = new HeadlessHost();
         GameContent.Install(host.World);
-        var service = new JoystickService(new ResourceProvider());
+        var service = new JoystickService(new ResourceProvider(ThisThread.Game));
         var events = new List<string>();
         service.OnInputStart += () => events.Add("start");
         service.OnInputStop += () => events.Add("stop");
@@ -36,7 +37,7 @@ public class JoystickServiceTests
     public void Without_its_canvas_the_service_steers_nowhere_and_says_so()
     {
         using var host = new HeadlessHost();
-        var service = new JoystickService(new ResourceProvider());
+        var service = new JoystickService(new ResourceProvider(ThisThread.Game));
         host.Input.SetKey(Key.W, true);
         host.Step();
         Assert.Equal(Vector2.Zero, service.Direction);

@@ -8,6 +8,7 @@ using DriveIn.Framework.Container;
 using DriveIn.Framework.Player;
 using DriveIn.Framework.States;
 using DriveIn.Progress.Save;
+using DriveIn.Tests.Support;
 
 namespace DriveIn.Tests.Framework.Player;
 
@@ -28,7 +29,7 @@ internal sealed class PlayerFixture : IDisposable
         var cameras = new GameObject("Cameras").AddComponent<MainCameraService>();
         cameras._mainCamera = Camera;
 
-        var save = new SaveDataService();
+        var save = new SaveDataService(ThisThread.Game);
         save.SetCurrentUpgradeLevel(PlayerController.UpgradeOwnerId, "speed", speedLevel);
         var container = new TesselContainer();
         container.RegisterSingle<ITesselContainer>(container);
@@ -37,7 +38,7 @@ internal sealed class PlayerFixture : IDisposable
         container.RegisterSingle<ISaveDataService>(save);
 
         var template = Host.World.Templates.Get<PlayerController>(LevelInfoInitState.PlayerPath)!;
-        Player = new MonoFactory(container).Instantiate(template, Vector3.Zero, Quaternion.Identity);
+        Player = new MonoFactory(container, ThisThread.Game).Instantiate(template, Vector3.Zero, Quaternion.Identity);
         Player.Initialize();
         Movement = Player.Movement!;
         Animator = Player.GetComponent<CharacterAnimationController>()!.Animator!;

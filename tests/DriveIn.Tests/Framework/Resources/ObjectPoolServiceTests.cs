@@ -5,6 +5,7 @@ using DriveIn.Framework.Container;
 using DriveIn.Framework.Resources;
 using DriveIn.Stations.Food;
 using DriveIn.Tests.Engine.Assets;
+using DriveIn.Tests.Support;
 using EngineResources = DriveIn.Engine.Assets.Resources;
 
 namespace DriveIn.Tests.Framework.Resources;
@@ -35,7 +36,7 @@ public class ObjectPoolServiceTests
                 """);
             var container = new TesselContainer();
             container.RegisterSingle<ITesselContainer>(container);
-            Service = new ObjectPoolService(new ResourceProvider(), container);
+            Service = new ObjectPoolService(new ResourceProvider(ThisThread.Game), container);
         }
 
         public HeadlessHost Host { get; } = new();

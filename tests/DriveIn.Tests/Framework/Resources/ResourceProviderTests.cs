@@ -6,6 +6,7 @@ using DriveIn.Engine.Hosting;
 using DriveIn.Engine.Mathematics;
 using DriveIn.Framework.Resources;
 using DriveIn.Tests.Engine.Assets;
+using DriveIn.Tests.Support;
 using EngineResources = DriveIn.Engine.Assets.Resources;
 
 namespace DriveIn.Tests.Framework.Resources;
@@ -37,7 +38,7 @@ public class ResourceProviderTests
         folder.Json("Rewards/B", """{ "$type": "TestCopReward" }""");
         folder.Json("Rewards/More/C", """{ "$type": "TestMoneyReward" }""");
 
-        var rewards = new ResourceProvider().LoadTypeDictionary<TestReward>("Rewards");
+        var rewards = new ResourceProvider(ThisThread.Game).LoadTypeDictionary<TestReward>("Rewards");
 
         Assert.Equal(2, rewards.Count);
         Assert.Same(EngineResources.Load<TestReward>("Rewards/A"), rewards[typeof(TestMoneyReward)]);
@@ -54,7 +55,7 @@ public class ResourceProviderTests
         folder.Json("Rewards/Base", """{ "$type": "TestReward" }""");
         folder.Json("Rewards/Deep/Money", """{ "$type": "TestMoneyReward" }""");
 
-        var provider = new ResourceProvider();
+        var provider = new ResourceProvider(ThisThread.Game);
 
         Assert.Equal(["Base", "Cop", "Money"], provider.LoadList<TestReward>("Rewards").Select(r => r.Name));
         Assert.Equal(["Money"], provider.LoadList<TestMoneyReward>("Rewards").Select(r => r.Name));
@@ -67,7 +68,7 @@ public class ResourceProviderTests
         using var host = new HeadlessHost();
         using var folder = new TempResourceFolder(host.World);
         host.World.Templates.Register("Characters/PoliceCar", () => new GameObject("PoliceCar").AddComponent<Car>().GameObject);
-        var provider = new ResourceProvider();
+        var provider = new ResourceProvider(ThisThread.Game);
         var rotation = Quat.Euler(0, 90, 0);
 
         var first = provider.LoadInstance<Car>("Characters/PoliceCar")!;
@@ -84,7 +85,7 @@ public class ResourceProviderTests
     {
         using var host = new HeadlessHost();
         using var folder = new TempResourceFolder(host.World);
-        var provider = new ResourceProvider();
+        var provider = new ResourceProvider(ThisThread.Game);
 
         Assert.Null(provider.LoadInstance<Car>("Characters/Nobody"));
         Assert.Null(provider.Load<TestReward>("Rewards/None"));

@@ -11,6 +11,8 @@ using DriveIn.Progress.Save;
 using DriveIn.Tests.Level.Parking;
 using DriveIn.Tests.Progress.Economy;
 
+using DriveIn.Tests.Support;
+
 namespace DriveIn.Tests.Framework.States;
 
 public class GameLoopStateTests
@@ -33,7 +35,7 @@ public class GameLoopStateTests
         int balance, int experience, bool playsTutorial, bool tutorialPresent, int expected)
     {
         using var host = new HeadlessHost();
-        var save = new SaveDataService();
+        var save = new SaveDataService(ThisThread.Game);
         save.ChangeMoney(balance);
         var wallet = new WalletService(save, null, null, null, null);
         var exp = new RecordingExperience();

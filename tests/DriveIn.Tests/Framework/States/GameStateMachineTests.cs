@@ -7,6 +7,7 @@ using DriveIn.Framework.Container;
 using DriveIn.Framework.Core;
 using DriveIn.Framework.Resources;
 using DriveIn.Framework.States;
+using DriveIn.Tests.Support;
 
 namespace DriveIn.Tests.Framework.States;
 
@@ -102,7 +103,7 @@ public class GameStateMachineTests
         host.World.Scenes.Register("Next", _ => { });
         var runner = new GameObject("runner").AddComponent<DriveIn.Tests.Framework.Boot.TestRunner>();
         host.World.Scenes.DontDestroyOnLoad(runner.GameObject);
-        var loader = new SceneLoader(runner);
+        var loader = new SceneLoader(runner, ThisThread.Game);
         var mover = new GameObject("mover").Transform;
         var completed = false;
         mover.TweenPosition(new Vector3(10, 0, 0), 1f).WhenDone(() => completed = true);

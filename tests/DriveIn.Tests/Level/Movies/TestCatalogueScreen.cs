@@ -30,7 +30,7 @@ internal sealed class TestCatalogueScreen : IDisposable
     {
         Booth = new TestBooth(ownSecond: false, author: AddPopup);
         Booth.Part.Lot.Save.ChangeMoney(money);
-        PlatformServices.Current.Advertising = Adverts;
+        Booth.Host.World.Service<PlatformServices>().Advertising = Adverts;
     }
 
     public TestBooth Booth { get; }
@@ -101,7 +101,7 @@ internal sealed class TestCatalogueScreen : IDisposable
             [MovieInfoScreenControllerService.DefaultItemPath] = world.Templates.Get<MovieInfoScreenItem>(MovieInfoPanelTemplate.Path)!,
             [MovieInfoScreenControllerService.SuperFilmDataPath] = new SuperFilmData { LevelToOpen = 6 },
         });
-        container.RegisterSingle<IMonoFactory>(new MonoFactory(container));
+        container.RegisterSingle<IMonoFactory>(new MonoFactory(container, ThisThread.Game));
         container.RegisterSingle<IResourceProvider>(resources);
         // The loop controller hands the rows the player.
         var loop = new GameObject("Loop").AddComponent<GameLoopController>();

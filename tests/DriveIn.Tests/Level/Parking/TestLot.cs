@@ -15,6 +15,8 @@ using DriveIn.Stations.Skins;
 using DriveIn.Tests.Framework.Player;
 using DriveIn.Tests.Level.Customers;
 
+using DriveIn.Tests.Support;
+
 namespace DriveIn.Tests.Level.Parking;
 
 /// <summary>
@@ -28,6 +30,7 @@ internal sealed class TestLot : IDisposable
     {
         Tutorial = tutorial;
         Road = new TestRoad(places);
+        Save = new SaveDataService(ThisThread.Game);
         Container.RegisterSingle<ITesselContainer>(Container);
         Container.RegisterSingle<ISaveDataService>(Save);
         Container.RegisterSingle<IWalletService>(Wallet);
@@ -68,7 +71,7 @@ internal sealed class TestLot : IDisposable
         }
 
         var template = Host.World.Templates.Get<PlayerController>(LevelInfoInitState.PlayerPath)!;
-        Player = new MonoFactory(Container).Instantiate(template, new Vector3(-12f, 0f, -2f), Quaternion.Identity);
+        Player = new MonoFactory(Container, ThisThread.Game).Instantiate(template, new Vector3(-12f, 0f, -2f), Quaternion.Identity);
         Player.Initialize();
         Host.Step();
     }
@@ -79,7 +82,7 @@ internal sealed class TestLot : IDisposable
 
     public TesselContainer Container { get; } = new();
 
-    public SaveDataService Save { get; } = new();
+    public SaveDataService Save { get; }
 
     public WalletService Wallet => _wallet ??= new WalletService(Save, null, null, null, null);
 

@@ -16,14 +16,14 @@ public class CoffeeBreakCountdownTests
     {
         using var hud = new HudFixture();
         hud.Controller.UpdateCoffeeBreakTimer(remaining);
-        Assert.Equal(text, hud.Hud._coffeeBreakTimer!.Content);
+        Assert.Equal(text, hud.Page.CoffeeBreakCountdown);
     }
 
     [Fact]
     public void The_countdown_pops_in_and_is_put_away_when_it_has_shrunk()
     {
         using var hud = new HudFixture();
-        var background = hud.Hud._coffeeBreakBG!;
+        var background = hud.Page.CoffeeBreakBadge;
         Assert.False(background.ActiveSelf);
 
         hud.Controller.ToggleCoffeeBreakTimer(true);
@@ -44,6 +44,6 @@ public class CoffeeBreakCountdownTests
     {
         using var hud = new HudFixture();
         hud.Controller.ToggleCoffeeBreakTimer(false);
-        Assert.False(hud.Hud._coffeeBreakBG!.ActiveSelf);
+        Assert.False(hud.Page.CoffeeBreakBadge.ActiveSelf);
     }
 }

@@ -71,14 +71,14 @@ public class ExperienceDisplayTests
         using var hud = new HudFixture();
         hud.Controller.ChangeLevelText(level, false);
         Assert.Equal(text, hud.LevelText);
-        Assert.Equal(Vector3.One, hud.Hud._levelStarIcon!.Transform.LocalScale);
+        Assert.Equal(Vector3.One, hud.Page.LevelStar.LocalScale);
     }
 
     [Fact]
     public void A_level_up_bounces_the_star_out_and_back_once()
     {
         using var hud = new HudFixture();
-        var star = hud.Hud._levelStarIcon!.Transform;
+        var star = hud.Page.LevelStar;
         hud.Controller.ChangeLevelText(3, true);
         Assert.Equal("4", hud.LevelText);
         hud.Run(0.5f);
@@ -93,7 +93,7 @@ public class ExperienceDisplayTests
     public void A_level_up_during_a_bounce_starts_over_and_still_ends_at_the_star_size()
     {
         using var hud = new HudFixture();
-        var star = hud.Hud._levelStarIcon!.Transform;
+        var star = hud.Page.LevelStar;
         hud.Controller.ChangeLevelText(1, true);
         hud.Run(0.3f);
         hud.Controller.ChangeLevelText(2, true);

@@ -45,7 +45,7 @@ public class HudBannerTests
     public void A_warning_slides_in_bouncing_and_out_still(bool noisy)
     {
         using var hud = new HudFixture();
-        var banner = noisy ? (DriveIn.Live.Hud.HudBanner)hud.Hud._noisyCustomerBanner! : hud.Hud._movieThiefBanner!;
+        var banner = noisy ? (DriveIn.Live.Hud.HudBanner)hud.Page.NoisyCustomerBanner : hud.Page.MovieThiefBanner;
         Action<bool> toggle = noisy ? hud.Controller.ToggleNoisyCustomerWarning : hud.Controller.ToggleMovieThiefWarning;
         var hidden = banner.RT!.AnchoredPosition;
 

@@ -19,8 +19,8 @@ public class HudButtonsTests
             else h._dailyActivityMenu = popup;
         });
         var (button, badge, toggleBadge) = which == "map"
-            ? (hud.Hud._openMapButton!, hud.Hud._newCinemaOnMapNotification!, (Action<bool>)hud.Controller.ToggleNewCinemaNotification)
-            : (hud.Hud._openDailyMenuButton!, hud.Hud._newTasksNotification!, hud.Controller.ToggleTaskNotification);
+            ? (hud.Page.MapButton, hud.Page.NewCinemaBadge, (Action<bool>)hud.Controller.ToggleNewCinemaNotification)
+            : (hud.Page.DailyMenuButton, hud.Page.NewTasksBadge, hud.Controller.ToggleTaskNotification);
         Assert.False(badge.ActiveSelf);
         toggleBadge(true);
         Assert.True(badge.ActiveSelf);
@@ -38,7 +38,7 @@ public class HudButtonsTests
         var popup = (TestPopup?)null;
         using var hud = new HudFixture(h => h._skinsScreen = popup = TestPopup.Create());
         Assert.False(hud.Controller.SkinsScreenOpened);
-        hud.Click(hud.Hud._openSkinShopButton!);
+        hud.Click(hud.Page.SkinShopButton);
         Assert.True(hud.Controller.SkinsScreenOpened);
         Assert.Equal([AudioDataType.OpenCloseUi], hud.Audio.Played);
     }
@@ -50,7 +50,7 @@ public class HudButtonsTests
         var runs = new List<string>();
         hud.Controller.SetupSettingsButton(() => runs.Add("first"));
         hud.Controller.SetupSettingsButton(() => runs.Add("second"));
-        hud.Click(hud.Hud._openSettingsButton!);
+        hud.Click(hud.Page.SettingsButton);
         Assert.Equal(["second"], runs);
     }
 
@@ -59,8 +59,8 @@ public class HudButtonsTests
     {
         using var hud = new HudFixture();
         hud.Controller.ToggleNewCinemaNotification(true);
-        hud.Click(hud.Hud._openMapButton!);
-        Assert.False(hud.Hud._newCinemaOnMapNotification!.ActiveSelf);
+        hud.Click(hud.Page.MapButton);
+        Assert.False(hud.Page.NewCinemaBadge.ActiveSelf);
         Assert.Null(hud.Controller.LevelSelectorScreen);
         Assert.False(hud.Controller.RewardBoosterScreenOpened || hud.Controller.RateUsScreenOpened || hud.Controller.CaseMoneyScreenOpened);
     }

@@ -32,15 +32,17 @@ internal sealed class HudFixture : IDisposable
 
     public DriveIn.Live.Hud.Hud Hud => Parts.Hud;
 
-    public string MoneyText => Hud._moneyText!.Content;
+    public HudPage Page => new(Controller);
 
-    public string ExpText => Hud._expText!.Content;
+    public string MoneyText => Page.Money;
 
-    public string LevelText => Hud._levelText!.Content;
+    public string ExpText => Page.Experience;
 
-    public float ExpFill => Hud._expProgressBar!.FillAmount;
+    public string LevelText => Page.Level;
 
-    public LevelStateBanner Plaque => Hud._startMoviePlaque!;
+    public float ExpFill => Page.ExperienceFill;
+
+    public LevelStateBanner Plaque => Page.StartMoviePlaque;
 
     public void Run(float seconds) => Host.Run(seconds);
 

@@ -22,11 +22,11 @@ public class HudInCinemaTests
         Assert.True(host.RunUntilLevelStarted(Cinema1Scene.Name));
         host.Frames(30);
 
-        var hud = host.World.Scenes.ActiveScene.FindComponent<HudControllerService>()!;
-        Assert.Equal("1250", hud._hud!._moneyText!.Content);
-        Assert.Equal("2", hud._hud._levelText!.Content);
-        Assert.Equal("25/35", hud._hud._expText!.Content);
-        Assert.Equal(25f / 35f, hud._hud._expProgressBar!.FillAmount, 3);
+        var hud = new HudPage(host.World.Scenes.ActiveScene.FindComponent<HudControllerService>()!);
+        Assert.Equal("1250", hud.Money);
+        Assert.Equal("2", hud.Level);
+        Assert.Equal("25/35", hud.Experience);
+        Assert.Equal(25f / 35f, hud.ExperienceFill, 3);
         Assert.Empty(host.Logs.Messages(LogLevel.Error));
     }
 
@@ -35,17 +35,19 @@ public class HudInCinemaTests
     {
         using var host = GameBoot.Start();
         Assert.True(host.RunUntilLevelStarted(Cinema1Scene.Name));
-        var container = Boot.Game!.TesselContainer;
+        var container = Boot.GameOf(ThisThread.World)!.TesselContainer;
         var wallet = container.Single<IWalletService>()!;
         var experience = container.Single<IPlayerExperienceService>()!;
         Assert.Equal(Cinema1Scene.Name, experience.GetCurrentLevelID());
 
+        // A new game begins with the starting money.
+        var start = wallet.GetMoney();
         wallet.ChangeMoney(40, true);
         experience.AddExp(20, experience.GetCurrentLevelID());
-        var hud = host.World.Scenes.ActiveScene.FindComponent<HudControllerService>()!;
-        Assert.Equal("40", hud._hud!._moneyText!.Content);
-        Assert.Equal("2", hud._hud._levelText!.Content);
-        Assert.Equal(40, host.World.Preferences.GetInt("Money"));
+        var hud = new HudPage(host.World.Scenes.ActiveScene.FindComponent<HudControllerService>()!);
+        Assert.Equal($"{start + 40}", hud.Money);
+        Assert.Equal("2", hud.Level);
+        Assert.Equal(start + 40, host.World.Preferences.GetInt("Money"));
         Assert.Equal(20, host.World.Preferences.GetInt("Experience_" + Cinema1Scene.Name));
     }
 
@@ -54,13 +56,13 @@ public class HudInCinemaTests
     {
         using var host = GameBoot.Start();
         Assert.True(host.RunUntilLevelStarted(Cinema1Scene.Name));
-        var debug = Boot.Game!.TesselContainer.Single<DriveIn.Framework.Debug.IDebugSystem>()!;
-        var hud = host.World.Scenes.ActiveScene.FindComponent<HudControllerService>()!;
-        Assert.True(hud.GameObject.ActiveInHierarchy);
+        var debug = Boot.GameOf(ThisThread.World)!.TesselContainer.Single<DriveIn.Framework.Debug.IDebugSystem>()!;
+        var hud = new HudPage(host.World.Scenes.ActiveScene.FindComponent<HudControllerService>()!);
+        Assert.True(hud.IsShown);
 
         ((DriveIn.Framework.Debug.DebugSystem)debug).Panel!.HideUIButton!.OnClick.Invoke();
         host.Step();
 
-        Assert.False(hud._canvas!.ActiveSelf);
+        Assert.False(hud.IsShown);
     }
 }

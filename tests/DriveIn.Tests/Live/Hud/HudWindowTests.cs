@@ -5,8 +5,8 @@ using DriveIn.Engine.UI;
 using DriveIn.Live.Hud;
 using DriveIn.Platform;
 using DriveIn.Tests.Engine.Storage;
+using DriveIn.Tests.Support.Window;
 using DriveIn.Tests.Support;
-using DriveIn.Tests.Window;
 using Raylib_cs;
 
 namespace DriveIn.Tests.Live.Hud;
@@ -15,6 +15,7 @@ namespace DriveIn.Tests.Live.Hud;
 /// The game started as the player starts it, in a real window: the HUD over the cinema, read from the screen at
 /// the start size and after the window is resized. Screenshots go to artifacts/screenshots.
 /// </summary>
+[Collection(SerialCollection.Name)]
 public class HudWindowTests
 {
     private static readonly Color MoneyInk = new(58, 46, 110, 255);
@@ -26,7 +27,7 @@ public class HudWindowTests
         var world = new World { Preferences = new SqlitePreferenceStore(folder.File(DataFolder.ProgressFileName)) };
         world.Preferences.SetInt("Money", 1250);
         GameContent.Install(world);
-        PlatformServices.Current.Advertising = new InstantAdvertising();
+        world.Service<PlatformServices>().Advertising = new InstantAdvertising();
         world.Scenes.LoadSceneAsync(GameContent.BootSceneName);
 
         HudControllerService? hud = null;
@@ -64,9 +65,10 @@ public class HudWindowTests
         });
 
         Assert.NotNull(hud);
-        Assert.Equal("1250", hud._hud!._moneyText!.Content);
-        Assert.Equal("1", hud._hud!._levelText!.Content);
-        Assert.StartsWith("0/", hud._hud._expText!.Content, StringComparison.Ordinal);
+        var page = new HudPage(hud);
+        Assert.Equal("1250", page.Money);
+        Assert.Equal("1", page.Level);
+        Assert.StartsWith("0/", page.Experience, StringComparison.Ordinal);
         Assert.True(CountIn(wide!, moneyAtWide, c => Near(c, MoneyInk, 40)) > 60, "no money figure drawn at 1280x720");
         Assert.True(CountIn(wide!, barAtWide, c => c.R > 230 && c.G > 230 && c.B > 230) > 500, "no experience bar drawn");
         Assert.Equal(960, narrow!.Width);

@@ -5,6 +5,7 @@ using DriveIn.Engine.Hosting;
 using DriveIn.Engine.Rendering;
 using DriveIn.Engine.Timing;
 using DriveIn.Platform.Haptics;
+using DriveIn.Tests.Support;
 
 namespace DriveIn.Tests.Live.Settings;
 
@@ -49,7 +50,7 @@ public class DesktopHapticsTests
     {
         using var host = new HeadlessHost();
         var target = RestingTarget();
-        var haptics = new DesktopHaptics { NudgeTarget = () => target };
+        var haptics = new DesktopHaptics(ThisThread.World) { NudgeTarget = () => target };
         Time.TimeScale = 0f;
 
         haptics.Play(pulse);
@@ -68,7 +69,7 @@ public class DesktopHapticsTests
         var brain = BrainCamera();
         host.Step();
         Assert.Equal(Rest, brain.Transform.Position);
-        var haptics = new DesktopHaptics();
+        var haptics = new DesktopHaptics(ThisThread.World);
         Time.TimeScale = 0f;
 
         haptics.Play(pulse);
@@ -85,7 +86,7 @@ public class DesktopHapticsTests
     {
         using var host = new HeadlessHost();
         var target = RestingTarget();
-        var haptics = new DesktopHaptics { NudgeTarget = () => target, IsEnabled = false };
+        var haptics = new DesktopHaptics(ThisThread.World) { NudgeTarget = () => target, IsEnabled = false };
 
         haptics.Play(HapticPulse.Heavy);
 
@@ -99,8 +100,8 @@ public class DesktopHapticsTests
         var target = RestingTarget();
         var brain = BrainCamera();
         host.Step();
-        var onTarget = new DesktopHaptics { NudgeTarget = () => target };
-        var onCamera = new DesktopHaptics();
+        var onTarget = new DesktopHaptics(ThisThread.World) { NudgeTarget = () => target };
+        var onCamera = new DesktopHaptics(ThisThread.World);
 
         for (var i = 0; i < 5; i++)
         {
@@ -128,8 +129,8 @@ public class DesktopHapticsTests
         var gone = new GameObject("Gone").Transform;
         EngineObject.DestroyImmediate(gone.GameObject);
 
-        new DesktopHaptics().Play(HapticPulse.Heavy);
-        new DesktopHaptics { NudgeTarget = () => gone }.Play(HapticPulse.Heavy);
+        new DesktopHaptics(ThisThread.World).Play(HapticPulse.Heavy);
+        new DesktopHaptics(ThisThread.World) { NudgeTarget = () => gone }.Play(HapticPulse.Heavy);
         host.Frames(3);
 
         Assert.Empty(host.Logs.Entries);

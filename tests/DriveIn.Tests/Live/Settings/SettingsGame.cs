@@ -38,9 +38,9 @@ internal sealed class SettingsGame : IDisposable
 
     public Toggle VibrationSwitch => Screen._vibrationToggle!;
 
-    public IAudioPlayer AudioPlayer => GameBootComponent.Game!.TesselContainer.Single<IAudioPlayer>()!;
+    public IAudioPlayer AudioPlayer => GameBootComponent.GameOf(ThisThread.World)!.TesselContainer.Single<IAudioPlayer>()!;
 
-    public bool HapticsOn => PlatformServices.Current.Haptics.IsEnabled;
+    public bool HapticsOn => ThisThread.Platform.Haptics.IsEnabled;
 
     /// <summary>Every audio source that is playing now.</summary>
     public List<AudioSource> Playing =>

@@ -5,9 +5,11 @@ using DriveIn.Engine.Timing;
 using DriveIn.Framework.Audio;
 using DriveIn.Live.Settings;
 using DriveIn.Platform;
+using DriveIn.Platform.Browser;
 using DriveIn.Progress.Save;
 using DriveIn.Tests.Engine.Assets;
 using DriveIn.Tests.Engine.Storage;
+using DriveIn.Tests.Support;
 using EngineResources = DriveIn.Engine.Assets.Resources;
 
 namespace DriveIn.Tests.Live.Settings;
@@ -26,8 +28,8 @@ public class SettingsGameTests
         game.Open();
         Assert.True(game.SoundSwitch.IsOn);
         Assert.True(game.VibrationSwitch.IsOn);
-        Assert.False(Preferences.HasKey(SaveDataService.SETTINGS_SOUND));
-        Assert.False(Preferences.HasKey(SaveDataService.SETTINGS_HAPTIC));
+        Assert.False(ThisThread.World.Preferences.HasKey(SaveDataService.SETTINGS_SOUND));
+        Assert.False(ThisThread.World.Preferences.HasKey(SaveDataService.SETTINGS_HAPTIC));
         LogAssert.NothingAbove(game.Host.Logs, LogLevel.Warning);
     }
 
@@ -39,7 +41,7 @@ public class SettingsGameTests
     {
         using var game = new SettingsGame(beforeBoot: _ =>
         {
-            var store = new SaveDataService();
+            var store = new SaveDataService(ThisThread.Game);
             store.SetSoundsValue(sound);
             store.SetHapticValue(vibration);
         });
@@ -103,7 +105,7 @@ public class SettingsGameTests
 
             var music = Assert.Single(game.Playing, s => s.Clip == SettingsGame.Clip("bgm_loop"));
             Assert.True(music.Loop);
-            Assert.True(new SaveDataService().GetSoundsValue());
+            Assert.True(new SaveDataService(ThisThread.Game).GetSoundsValue());
         }
     }
 
@@ -126,15 +128,16 @@ public class SettingsGameTests
             Assert.False(game.VibrationSwitch.IsOn);
             game.Click(game.VibrationSwitch);
             Assert.True(game.HapticsOn);
-            Assert.True(new SaveDataService().GetHapticValue());
+            Assert.True(new SaveDataService(ThisThread.Game).GetHapticValue());
         }
     }
 
     [Fact]
     public void The_privacy_button_opens_the_games_privacy_address_in_the_browser()
     {
-        var browser = new RecordingBrowser();
-        using var game = new SettingsGame(beforeBoot: _ => PlatformServices.Current.Browser = browser);
+        // A headless world's browser only records: the address is asked for and no desktop browser starts.
+        using var game = new SettingsGame();
+        var browser = Assert.IsType<RecordingSystemBrowser>(game.Host.World.Service<PlatformServices>().Browser);
 
         game.Open();
         game.Click(game.Screen._privacyPolicyButton!);

@@ -1,10 +1,10 @@
-using DriveIn.Engine.Scenes;
 using DriveIn.Content;
 using DriveIn.Content.Scenes;
 using DriveIn.Desktop;
 using DriveIn.Engine.Audio;
 using DriveIn.Engine.Core;
 using DriveIn.Engine.Diagnostics;
+using DriveIn.Engine.Scenes;
 using DriveIn.Engine.Storage;
 using DriveIn.Engine.UI;
 using DriveIn.Framework.Debug;
@@ -12,8 +12,8 @@ using DriveIn.Live.Settings;
 using DriveIn.Platform;
 using DriveIn.Progress.Save;
 using DriveIn.Tests.Engine.Storage;
+using DriveIn.Tests.Support.Window;
 using DriveIn.Tests.Support;
-using DriveIn.Tests.Window;
 using GameBootComponent = DriveIn.Framework.Boot.Boot;
 
 namespace DriveIn.Tests.Live.Settings;
@@ -23,6 +23,7 @@ namespace DriveIn.Tests.Live.Settings;
 /// the popup open and with the overlay unfolded under artifacts/screenshots, the sound switched off at once, and
 /// the choice still applied after the overlay's restart reloads the level.
 /// </summary>
+[Collection(SerialCollection.Name)]
 public class SettingsWindowTests
 {
     [WindowFact]
@@ -35,7 +36,7 @@ public class SettingsWindowTests
         {
             var world = new World { Preferences = new SqlitePreferenceStore(folder.File(DataFolder.ProgressFileName)) };
             GameContent.Install(world);
-            PlatformServices.Current.Advertising = new InstantAdvertising();
+            world.Service<PlatformServices>().Advertising = new InstantAdvertising();
             world.Scenes.LoadSceneAsync(GameContent.BootSceneName);
 
             var script = new Script(world);
@@ -130,7 +131,7 @@ public class SettingsWindowTests
                     if (world.Scenes.ActiveScene == _firstLevel || !LevelShown()) return false;
                     MusicAfterRestart = world.Scenes.PersistentScene.FindComponents<AudioSource>(includeInactive: true)
                         .Any(s => s.IsPlaying && s.Loop);
-                    SoundSwitchAfterRestart = Screen._soundToggle!.IsOn || new SaveDataService().GetSoundsValue();
+                    SoundSwitchAfterRestart = Screen._soundToggle!.IsOn || new SaveDataService(ThisThread.Game).GetSoundsValue();
                     Screenshot.Capture("settings-after-restart");
                     Finished = true;
                     return true;
@@ -147,7 +148,7 @@ public class SettingsWindowTests
         }
 
         private bool LevelShown() =>
-            world.Scenes.ActiveScene.Name == Cinema1Scene.Name && GameBootComponent.Game is not null
+            world.Scenes.ActiveScene.Name == Cinema1Scene.Name && GameBootComponent.GameOf(ThisThread.World) is not null
             && world.Scenes.ActiveScene.FindComponent<SettingsScreenManager>() is not null
             && GameBoot.StateMachine.CurrentState is DriveIn.Framework.States.GameLoopState;
 

@@ -6,6 +6,7 @@ using DriveIn.Progress.Economy;
 using DriveIn.Progress.Save;
 using DriveIn.Stations.Skins;
 using DriveIn.Tests.Live.Hud;
+using DriveIn.Tests.Support;
 
 namespace DriveIn.Tests.Progress.Economy;
 
@@ -21,7 +22,7 @@ internal sealed class ExperienceFixture : IDisposable
     public ExperienceFixture(ISkinService? skin = null, int storedExp = 0)
     {
         Hud = new HudFixture();
-        var save = new SaveDataService();
+        var save = new SaveDataService(ThisThread.Game);
         if (storedExp != 0) save.ChangeExp(storedExp, Cinema);
         var library = new LevelLibrary { _cinemaLevelInfos = [CinemaOf(Cinema, 10, 20, 30), CinemaOf(OtherCinema, 5, 5)] };
         var resources = new FixedResources(new() { ["ScriptableObjects/LevelLibrary"] = library });

@@ -63,7 +63,7 @@ public class PlayerExperienceServiceTests
         Assert.Equal(1, levelUps);
         Assert.Equal(2, f.Experience.GetLevel(false));
         Assert.Equal("3", f.Hud.LevelText);
-        var star = f.Hud.Hud._levelStarIcon!.Transform;
+        var star = f.Hud.Page.LevelStar;
         var peaks = 0;
         var rising = false;
         var last = star.LocalScale.X;

@@ -7,6 +7,7 @@ using DriveIn.Progress.Save;
 using DriveIn.Stations.Upgrades;
 using DriveIn.Tests.Engine.Assets;
 using DriveIn.Tests.Live.Hud;
+using DriveIn.Tests.Support;
 
 namespace DriveIn.Tests.Progress.Economy;
 
@@ -17,7 +18,7 @@ public class WalletServiceTests
         public Fixture(int balance = 0)
         {
             Hud = new HudFixture();
-            Save = new SaveDataService();
+            Save = new SaveDataService(ThisThread.Game);
             Save.ChangeMoney(balance);
             var movies = new GameObject("MovieScreen").AddComponent<MovieInfoScreenControllerService>();
             var upgrades = new GameObject("UpgradeScreen").AddComponent<UpgradeScreenControllerService>();
@@ -86,7 +87,7 @@ public class WalletServiceTests
     {
         using var f = new Fixture(balance: 5);
         f.Wallet.ChangeMoney(12, true);
-        Assert.Equal(17, new SaveDataService().GetMoneyVal());
+        Assert.Equal(17, new SaveDataService(ThisThread.Game).GetMoneyVal());
         LogAssert.Logged(f.Logs, LogLevel.Info, "Money value changed: 17");
     }
 
@@ -112,7 +113,7 @@ public class WalletServiceTests
     public void A_fresh_install_holds_nothing_until_the_starting_money_is_given()
     {
         using var f = new Fixture();
-        var resources = new ResourceProvider();
+        var resources = new ResourceProvider(ThisThread.Game);
         var balance = new MoneyBalanceService(resources, f.Wallet);
         var startingMoney = resources.Load<MoneyBalanceInfoTable>("ScriptableObjects/MoneyBalanceInfo")!.StartingMoney;
         Assert.True(startingMoney > 0);

@@ -31,12 +31,13 @@ public class MoneyCollectorPlaceTests
         public Pad(int storedPile = 0, string? progressFile = null)
         {
             Host = new HeadlessHost(1f / 60f, progressFile);
+            Save = new SaveDataService(ThisThread.Game);
             GameContent.Install(Host.World);
             TestLayers.Define(Host);
             if (storedPile != 0) Save.SetUnpickedMoney(PartId, storedPile);
-            Pools = new ObjectPoolService(new DriveIn.Framework.Resources.ResourceProvider(), new TesselContainer());
+            Pools = new ObjectPoolService(new DriveIn.Framework.Resources.ResourceProvider(ThisThread.Game), new TesselContainer());
             Pools.LoadPools();
-            PlatformServices.Current.Advertising = Adverts;
+            ThisThread.Platform.Advertising = Adverts;
 
             var pad = new GameObject("MoneyPad");
             pad.Transform.Position = PadCentre;
@@ -64,7 +65,7 @@ public class MoneyCollectorPlaceTests
 
         public HeadlessHost Host { get; }
 
-        public SaveDataService Save { get; } = new();
+        public SaveDataService Save { get; }
 
         public ObjectPoolService Pools { get; }
 

@@ -6,6 +6,8 @@ using DriveIn.Framework.Resources;
 using DriveIn.Framework.Resources.Effects;
 using DriveIn.Stations.Money;
 
+using DriveIn.Tests.Support;
+
 namespace DriveIn.Tests.Stations.Money;
 
 public class MoneyPieceTests
@@ -15,9 +17,9 @@ public class MoneyPieceTests
     {
         using var host = new HeadlessHost(1f / 60f);
         GameContent.Install(host.World);
-        var pools = new ObjectPoolService(new ResourceProvider(), new TesselContainer());
+        var pools = new ObjectPoolService(new ResourceProvider(ThisThread.Game), new TesselContainer());
         pools.LoadPools();
-        var effects = new EffectsService(new ResourceProvider(), pools);
+        var effects = new EffectsService(new ResourceProvider(ThisThread.Game), pools);
         var target = new Vector3(5f, 0.5f, 5f);
 
         effects.CreateAndMoveMoneyPiece(new Vector3(0f, 1f, 0f), target);

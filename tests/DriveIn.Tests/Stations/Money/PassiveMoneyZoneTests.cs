@@ -24,6 +24,7 @@ public class PassiveMoneyZoneTests
         public Generator(int playerLevel = 5, int levelRequirement = 1, string? progressFile = null, int money = 0)
         {
             Host = new HeadlessHost(1f / 60f, progressFile);
+            Save = new SaveDataService(ThisThread.Game);
             TestLayers.Define(Host);
             Wallet.Money = money;
             Experience.Level = playerLevel;
@@ -46,7 +47,7 @@ public class PassiveMoneyZoneTests
 
         public HeadlessHost Host { get; }
 
-        public SaveDataService Save { get; } = new();
+        public SaveDataService Save { get; }
 
         public CountingWallet Wallet { get; } = new();
 

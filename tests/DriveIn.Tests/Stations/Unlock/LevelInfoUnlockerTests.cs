@@ -30,7 +30,7 @@ public class LevelInfoUnlockerTests
         {
             Host = new HeadlessHost(Frame, progressFile);
             Host.World.Service<PhysicsWorld>().Layers.Define("Player");
-            Save = new SaveDataService();
+            Save = new SaveDataService(ThisThread.Game);
             if (progressFile is null) Save.ChangeMoney(balance);
             Wallet = new WalletService(Save, null, null, null, null);
             Experience = new RecordingExperience { Level = playerLevel };

@@ -17,20 +17,11 @@ internal static class VideoFramePainter
     private const float FadeOut = 0.6f;
     private const float TitleSeconds = 3f;
 
-    public static void Paint(VideoClip clip, float time, int width, int height, Font font)
+    public static void Paint(VideoPainters painters, VideoClip clip, float time, int width, int height, Font font)
     {
         var canvas = new VideoCanvas(clip.Look, time, clip.Length, width, height);
-        switch (clip.Look.Motif)
-        {
-            case VideoMotif.Space: SpaceMotif.Paint(canvas); break;
-            case VideoMotif.Western: WesternMotif.Paint(canvas); break;
-            case VideoMotif.Romance: RomanceMotif.Paint(canvas); break;
-            case VideoMotif.Cartoon: CartoonMotif.Paint(canvas); break;
-            case VideoMotif.Horror: HorrorMotif.Paint(canvas); break;
-            case VideoMotif.Ocean: OceanMotif.Paint(canvas); break;
-            default: LogoMotif.Paint(canvas, font); break;
-        }
-        if (clip.Look.Motif != VideoMotif.Logo) TitleCard(canvas, font);
+        if (painters.TryFind(clip.Look.Motif, out var paint, out var ownTitle)) paint(canvas, font);
+        if (!ownTitle) TitleCard(canvas, font);
         FilmTreatment(canvas);
     }
 

@@ -8,12 +8,12 @@ public sealed class UILookAtCamera : Behaviour
 {
     [Authored] internal Transform? _mainCameraTransform;
 
-    protected internal override void Awake() => _mainCameraTransform ??= Camera.Main?.Transform;
+    protected override void Awake() => _mainCameraTransform ??= Camera.MainOf(World)?.Transform;
 
-    protected internal override void LateUpdate()
+    protected override void LateUpdate()
     {
         // A camera that appears later (or replaces a destroyed one) is taken up when it does.
-        if (!EngineObject.Exists(_mainCameraTransform)) _mainCameraTransform = Camera.Main?.Transform;
+        if (!EngineObject.Exists(_mainCameraTransform)) _mainCameraTransform = Camera.MainOf(World)?.Transform;
         if (_mainCameraTransform is null) return;
         Transform.Forward = _mainCameraTransform.Forward;
     }

@@ -15,5 +15,5 @@ public sealed class rotate : Behaviour
     [Authored] public float YSpeed = 2f;
     [Authored] public float ZSpeed = 2f;
 
-    protected internal override void Update() => Transform.Rotate(XSpeed, YSpeed, ZSpeed, Space.World);
+    protected override void Update() => Transform.Rotate(XSpeed, YSpeed, ZSpeed, Space.World);
 }

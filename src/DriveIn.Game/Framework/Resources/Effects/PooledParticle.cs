@@ -33,7 +33,7 @@ public class PooledParticle : PooledObject
         base.Release();
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         // Switched off with what it hangs under (a closed pop-up): its timer stopped with it, so it goes back now.
         if (_releaseRoutine is not null && !IsInPool) Release();

@@ -10,6 +10,7 @@ using DriveIn.Framework.Container;
 using DriveIn.Framework.Resources;
 using DriveIn.Framework.Resources.Effects;
 using DriveIn.Tests.Engine.Assets;
+using DriveIn.Tests.Support;
 
 namespace DriveIn.Tests.Framework.Resources.Effects;
 
@@ -26,9 +27,9 @@ public class EffectsServiceTests
             GameContent.Install(Host.World);
             beforePools?.Invoke(Host.World);
             var container = new TesselContainer();
-            Pools = new ObjectPoolService(new ResourceProvider(), container);
+            Pools = new ObjectPoolService(new ResourceProvider(ThisThread.Game), container);
             Pools.LoadPools();
-            Effects = new EffectsService(new ResourceProvider(), Pools);
+            Effects = new EffectsService(new ResourceProvider(ThisThread.Game), Pools);
         }
 
         public HeadlessHost Host { get; }
@@ -192,9 +193,9 @@ public class EffectsServiceTests
     {
         using var host = new HeadlessHost();
         using var folder = new TempResourceFolder(host.World);
-        var pools = new ObjectPoolService(new ResourceProvider(), new TesselContainer());
+        var pools = new ObjectPoolService(new ResourceProvider(ThisThread.Game), new TesselContainer());
         pools.LoadPools();
-        var effects = new EffectsService(new ResourceProvider(), pools);
+        var effects = new EffectsService(new ResourceProvider(ThisThread.Game), pools);
 
         effects.CreateConfettiBlast(Origin);
         effects.CreatePlayerLevelUpEffect(new GameObject("Player").Transform);

@@ -1,0 +1,119 @@
+using System.Numerics;
+using DriveIn.Engine.UI;
+using DriveIn.Framework.Boot;
+using DriveIn.Level.Film;
+using DriveIn.Level.Parking;
+using DriveIn.Level.Parts;
+using DriveIn.Progress.Economy;
+using DriveIn.Stations.Unlock;
+
+using DriveIn.Tests.Support;
+
+namespace DriveIn.Tests.Playthrough;
+
+/// <summary>
+/// What a player does in a cinema, done by the scripted player: buy a place by standing on its plaque, run a show
+/// from the reel stand to the projector, collect the ticket money from the pad.
+/// </summary>
+internal sealed class ShowRunner
+{
+    private readonly ScriptedPlayer _player;
+
+    public ShowRunner(ScriptedPlayer player) => _player = player;
+
+    public ScriptedPlayer Player => _player;
+
+    public IWalletService Wallet => Boot.GameOf(ThisThread.World)!.TesselContainer.Single<IWalletService>()!;
+
+    public IPlayerExperienceService Experience => Boot.GameOf(ThisThread.World)!.TesselContainer.Single<IPlayerExperienceService>()!;
+
+    public LevelInfo Part(int index) => _player.Loop.GetTargetLevelPart(index)!;
+
+    private ReelHolder Hands => _player.Player.GetComponent<ReelHolder>()!;
+
+    /// <summary>Stands on the object's plaque until it is bought, or until the wallet gives out.</summary>
+    public bool Buy(UnlockableLevelObject thing, float maxSeconds = 20f) =>
+        _player.StandOn(thing.Transform.Position, () => thing.IsUnlocked, maxSeconds);
+
+    /// <summary>
+    /// Runs one show of the part with the reel of <paramref name="stand"/>, from the stand to the cars' leaving,
+    /// repairing the projector if it breaks.
+    /// </summary>
+    /// <param name="whileShowing">What the player does once the movie runs (it stands still by default).</param>
+    public ShowRecord PlayShow(LevelInfo part, FilmReelStand stand, Action? whileShowing = null)
+    {
+        if (part.State != LevelState.waitingForMovie) throw new InvalidOperationException($"The part is {part.State}, not waiting for a movie");
+        var states = new List<LevelState> { part.State };
+        var started = 0f;
+        var ended = 0f;
+        var projector = part._filmProjector!;
+        var broken = false;
+        var repairs = 0;
+        void Watch()
+        {
+            if (broken && !projector.IsBroken) repairs++;
+            broken = projector.IsBroken;
+            if (states[^1] == part.State) return;
+            if (part.State == LevelState.showing) started = _player.Clock;
+            if (states[^1] == LevelState.showing) ended = _player.Clock;
+            states.Add(part.State);
+        }
+        _player.Frame += Watch;
+        try
+        {
+            var movie = stand.GetMovieData()!;
+            Require(_player.StandOn(stand.Transform.Position, () => Hands.IsHoldingReel, 5f, within: 0.5f), "take the reel");
+            var customers = part.GetMovieDataService()!.GetCurrentMovieCustomerCount();
+
+            var connector = part.GetFilmReelConnector()!;
+            Require(_player.StandOn(connector.Transform.Position, () => part.State != LevelState.waitingForMovie, 5f, within: 0.6f), "put the reel on");
+            Require(_player.WaitUntil(() => part.State == LevelState.waiting, 90f), "see every car parked");
+            var parked = part.GetOccupiedParkings().Count;
+            Require(_player.WaitUntil(() => Hands.IsHoldingTape, 5f), "take the tape");
+
+            Require(_player.WalkTo(projector.Transform.Position, within: 0.3f) && _player.WaitUntil(() => part.State == LevelState.showing, 3f), "start the movie");
+            whileShowing?.Invoke();
+            Require(_player.WaitUntil(() => part.State != LevelState.showing, 20f), "see the movie end");
+            var showSeconds = ended - started;
+            var tickets = part._moneyCollectorPlace!.SummaryValue;
+            // A projector that broke is mended before the player goes, standing at it.
+            if (projector.IsBroken) Require(_player.StandOn(projector.Transform.Position, () => !projector.IsBroken, 10f), "repair the projector");
+            Require(_player.WaitUntil(() => part.State == LevelState.waitingForMovie, 60f), "see the cars leave");
+            return new ShowRecord(movie.ID, customers, parked, showSeconds, tickets, states, repairs);
+        }
+        finally
+        {
+            _player.Frame -= Watch;
+        }
+    }
+
+    /// <summary>
+    /// Gets a movie at the part's film shop: stands at its counter until the catalogue shows the movie's buy button,
+    /// taps it, and waits until the movie is owned.
+    /// </summary>
+    /// <param name="buyButton">Finds the movie's buy button on the open catalogue, or nothing while it is not shown.</param>
+    public bool TakeMovieFromShop(LevelInfo part, Func<RectTransform?> buyButton, Func<bool> owned)
+    {
+        var shop = part._filmShop!;
+        RectTransform? button = null;
+        if (!_player.StandOn(shop.Transform.Position, () => (button = buyButton()) is not null, 5f, within: 0.4f)) return false;
+        _player.Tap(button!);
+        return _player.WaitUntil(owned, 3f);
+    }
+
+    /// <summary>Steps onto the part's money pad and waits until the pile has flown into the wallet; returns what it paid.</summary>
+    public int CollectMoney(LevelInfo part)
+    {
+        var pad = part._moneyCollectorPlace!;
+        var before = Wallet.GetMoney();
+        Require(_player.StandOn(pad.Transform.Position, () => pad.SummaryValue == 0 && !pad.IsCollecting, 5f, within: 0.4f), "collect the money");
+        // Step off again, so the next pile is collected on the next visit.
+        _player.WalkTo(pad.Transform.Position + new Vector3(0f, 0f, 2.5f), within: 0.4f);
+        return Wallet.GetMoney() - before;
+    }
+
+    private void Require(bool done, string what)
+    {
+        if (!done) throw new InvalidOperationException($"The player could not {what}; it stands at {_player.Position} after {_player.Clock:0.0} s");
+    }
+}
