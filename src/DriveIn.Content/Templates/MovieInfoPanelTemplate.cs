@@ -1,4 +1,5 @@
 using System.Numerics;
+using DriveIn.Content.Interface;
 using DriveIn.Engine.Assets;
 using DriveIn.Engine.Core;
 using DriveIn.Engine.Mathematics;
@@ -18,29 +19,29 @@ public static class MovieInfoPanelTemplate
     public const string Path = MovieInfoScreenControllerService.DefaultItemPath;
     public static readonly Vector2 Size = new(800f, 116f);
 
-    private static readonly Color Ink = Hex("#3A2E6E");
-    private static readonly Color SoftInk = Hex("#7A72A3");
-    private static readonly Color Card = Hex("#FFFFFF");
-    private static readonly Color Elite = Hex("#FFF4D6");
-    private static readonly Color Disc = Hex("#EEF1FA");
-    private static readonly Color BarBack = Hex("#DCE3F2");
-    private static readonly Color BarFill = Hex("#4CB8F5");
-    private static readonly Color Buy = Hex("#48C664");
-    private static readonly Color BuyLip = Hex("#2E9A49");
-    private static readonly Color Unavailable = Hex("#C9C4DC");
-    private static readonly Color Advert = Hex("#7B4AE2");
-    private static readonly Color AdvertLip = Hex("#5A32B0");
-    private static readonly Color Take = Hex("#FFB43B");
-    private static readonly Color TakeLip = Hex("#D9822B");
-    private static readonly Color Warning = Hex("#F0374F");
-    private static readonly Color Shadow = Hex("#0D05265A");
-    private static readonly Color TextShadow = Hex("#1B1B3A66");
+    private static readonly Color Ink = UiPalette.Ink;
+    private static readonly Color SoftInk = UiPalette.SoftInk;
+    private static readonly Color Card = UiPalette.Paper;
+    private static readonly Color Elite = UiPalette.Cream;
+    private static readonly Color Disc = UiPalette.Well;
+    private static readonly Color BarBack = UiPalette.BarBack;
+    private static readonly Color BarFill = UiPalette.Blue;
+    private static readonly Color Buy = UiPalette.Green;
+    private static readonly Color BuyLip = UiPalette.GreenLip;
+    private static readonly Color Unavailable = UiPalette.Grey;
+    private static readonly Color Advert = UiPalette.Violet;
+    private static readonly Color AdvertLip = UiPalette.VioletLip;
+    private static readonly Color Take = UiPalette.Orange;
+    private static readonly Color TakeLip = UiPalette.OrangeLip;
+    private static readonly Color Warning = UiPalette.Red;
+    private static readonly Color Shadow = UiPalette.PanelShadow;
+    private static readonly Color TextShadow = UiPalette.SoftTextShadow;
 
     public static void Register(World world) => world.Templates.Register(Path, Build);
 
     private static GameObject Build()
     {
-        var font = EngineResources.Load<FontAsset>("Fonts/Comfortaa-Bold");
+        var font = UiFonts.Main;
         var rect = RectTransform.Create("MovieInfoPanel");
         rect.SizeDelta = Size;
         var item = rect.GameObject.AddComponent<MovieInfoScreenItem>();
@@ -182,12 +183,8 @@ public static class MovieInfoPanelTemplate
         out Text text, out Image iconImage)
     {
         var size = new Vector2(170f, 64f);
-        var pill = Image.Create(name, rect, face, size);
+        var pill = UiWidgets.Pill(name, rect, face, lip, size);
         pill.RectTransform.AnchorAt(new Vector2(1f, 0.5f), size, new Vector2(-24f, 0f));
-        pill.CornerRadius = 999f;
-        pill.ShadowColor = lip;
-        pill.ShadowOffset = new Vector2(0f, -5f);
-        pill.ShadowBlur = 0.5f;
         iconImage = Picture("Icon", pill.RectTransform, Icon(icon), new Vector2(36f, 36f));
         iconImage.RectTransform.AnchorAt(new Vector2(0f, 0.5f), new Vector2(36f, 36f), new Vector2(16f, 0f));
         text = Label("Text", pill.RectTransform, "", font, 26f, Color.White);
@@ -215,5 +212,4 @@ public static class MovieInfoPanelTemplate
 
     private static Sprite? Icon(string name) => EngineResources.Load<Sprite>("Sprites/Icons/" + name);
 
-    private static Color Hex(string hex) => Color.TryParseHex(hex, out var color) ? color : Color.White;
 }

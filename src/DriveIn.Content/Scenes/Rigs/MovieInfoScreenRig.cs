@@ -1,4 +1,5 @@
 using System.Numerics;
+using DriveIn.Content.Interface;
 using DriveIn.Engine.Assets;
 using DriveIn.Engine.Core;
 using DriveIn.Engine.Mathematics;
@@ -6,6 +7,7 @@ using DriveIn.Engine.UI;
 using DriveIn.Framework.Container;
 using DriveIn.Level.Movies;
 using EngineResources = DriveIn.Engine.Assets.Resources;
+using static DriveIn.Content.Interface.UiWidgets;
 
 namespace DriveIn.Content.Scenes.Rigs;
 
@@ -17,26 +19,25 @@ namespace DriveIn.Content.Scenes.Rigs;
 public static class MovieInfoScreenRig
 {
     /// <summary>Over the HUD whose film shops open it, under the settings popup.</summary>
-    public const int SortOrder = 40;
+    public const int SortOrder = CanvasOrder.MovieInfo;
 
-    private static readonly Vector2 ReferenceResolution = new(1280f, 720f);
     private static readonly Vector2 CardSize = new(880f, 620f);
 
-    private static readonly Color Ink = Hex("#3A2E6E");
-    private static readonly Color Card = Hex("#FFFFFF");
-    private static readonly Color Well = Hex("#EEF1FA");
-    private static readonly Color Shadow = Hex("#0B0A2A73");
-    private static readonly Color Ribbon = Hex("#FFB43B");
-    private static readonly Color RibbonLip = Hex("#D9822B");
-    private static readonly Color TabOn = Hex("#4CB8F5");
-    private static readonly Color TabOff = Hex("#C9C4DC");
-    private static readonly Color TabLip = Hex("#2A8FD0");
-    private static readonly Color Refill = Hex("#7B4AE2");
-    private static readonly Color RefillLip = Hex("#5A32B0");
-    private static readonly Color Lock = Hex("#3A2E6ECC");
-    private static readonly Color Close = Hex("#F0374F");
-    private static readonly Color CloseLip = Hex("#B81F36");
-    private static readonly Color TextShadow = Hex("#1B1B3A66");
+    private static readonly Color Ink = UiPalette.Ink;
+    private static readonly Color Card = UiPalette.Paper;
+    private static readonly Color Well = UiPalette.Well;
+    private static readonly Color Shadow = UiPalette.CardShadow;
+    private static readonly Color Ribbon = UiPalette.Orange;
+    private static readonly Color RibbonLip = UiPalette.OrangeLip;
+    private static readonly Color TabOn = UiPalette.Blue;
+    private static readonly Color TabOff = UiPalette.Grey;
+    private static readonly Color TabLip = UiPalette.BlueLip;
+    private static readonly Color Refill = UiPalette.Violet;
+    private static readonly Color RefillLip = UiPalette.VioletLip;
+    private static readonly Color Lock = UiPalette.Ink.WithAlpha(0.8f);
+    private static readonly Color Close = UiPalette.Red;
+    private static readonly Color CloseLip = UiPalette.RedLip;
+    private static readonly Color TextShadow = UiPalette.SoftTextShadow;
 
     /// <summary>Builds the popup for <paramref name="controller"/> and lists the controller with the scene's injector.</summary>
     public static MovieInfoScreen Build(MovieInfoScreenControllerService controller, MonoDependencyInjector injector)
@@ -49,8 +50,8 @@ public static class MovieInfoScreenRig
 
     private static MovieInfoScreen BuildScreen()
     {
-        var font = EngineResources.Load<FontAsset>("Fonts/Comfortaa-Bold");
-        var canvas = Canvas.CreateOverlay("MovieInfoCanvas", SortOrder, ReferenceResolution);
+        var font = UiFonts.Main;
+        var canvas = Overlay("MovieInfoCanvas", SortOrder);
         var root = canvas.RectTransform;
         ModalBackground.Create(root);
         var screen = canvas.GameObject.AddComponent<MovieInfoScreen>();
@@ -169,21 +170,10 @@ public static class MovieInfoScreenRig
         return (scroll, content);
     }
 
-    // A fully rounded shape with a darker lip under it, the look of the game's buttons.
-    private static Image Pill(string name, RectTransform parent, Color face, Color lip, Vector2 size)
-    {
-        var image = Image.Create(name, parent, face, size);
-        image.CornerRadius = 999f;
-        image.ShadowColor = lip;
-        image.ShadowOffset = new Vector2(0f, -5f);
-        image.ShadowBlur = 0.5f;
-        return image;
-    }
 
     private static Text Label(string name, RectTransform parent, string content, FontAsset? font, float size, Color color) =>
         Text.Create(name, parent, content, font, size, color);
 
     private static Sprite? Icon(string name) => EngineResources.Load<Sprite>("Sprites/Icons/" + name);
 
-    private static Color Hex(string hex) => Color.TryParseHex(hex, out var color) ? color : Color.White;
 }
