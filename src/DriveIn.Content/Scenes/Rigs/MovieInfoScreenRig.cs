@@ -22,22 +22,8 @@ public static class MovieInfoScreenRig
     public const int SortOrder = CanvasOrder.MovieInfo;
 
     private static readonly Vector2 CardSize = new(880f, 620f);
-
-    private static readonly Color Ink = UiPalette.Ink;
-    private static readonly Color Card = UiPalette.Paper;
-    private static readonly Color Well = UiPalette.Well;
-    private static readonly Color Shadow = UiPalette.CardShadow;
-    private static readonly Color Ribbon = UiPalette.Orange;
-    private static readonly Color RibbonLip = UiPalette.OrangeLip;
-    private static readonly Color TabOn = UiPalette.Blue;
-    private static readonly Color TabOff = UiPalette.Grey;
-    private static readonly Color TabLip = UiPalette.BlueLip;
-    private static readonly Color Refill = UiPalette.Violet;
-    private static readonly Color RefillLip = UiPalette.VioletLip;
     private static readonly Color Lock = UiPalette.Ink.WithAlpha(0.8f);
-    private static readonly Color Close = UiPalette.Red;
-    private static readonly Color CloseLip = UiPalette.RedLip;
-    private static readonly Color TextShadow = UiPalette.SoftTextShadow;
+
 
     /// <summary>Builds the popup for <paramref name="controller"/> and lists the controller with the scene's injector.</summary>
     public static MovieInfoScreen Build(MovieInfoScreenControllerService controller, MonoDependencyInjector injector)
@@ -56,39 +42,39 @@ public static class MovieInfoScreenRig
         ModalBackground.Create(root);
         var screen = canvas.GameObject.AddComponent<MovieInfoScreen>();
 
-        var card = Image.Create("Panel", root, Card, CardSize, new Vector2(0f, -14f));
+        var card = Image.Create("Panel", root, UiPalette.Paper, CardSize, new Vector2(0f, -14f));
         card.CornerRadius = 34f;
-        card.ShadowColor = Shadow;
+        card.ShadowColor = UiPalette.CardShadow;
         card.ShadowOffset = new Vector2(0f, -10f);
         card.ShadowBlur = 24f;
         var panel = card.RectTransform;
         screen._targetRectTransform = panel;
 
-        var ribbon = Pill("Ribbon", panel, Ribbon, RibbonLip, new Vector2(300f, 64f));
+        var ribbon = Pill("Ribbon", panel, UiPalette.Orange, UiPalette.OrangeLip, new Vector2(300f, 64f));
         ribbon.RectTransform.AnchorAt(new Vector2(0.5f, 1f), new Vector2(300f, 64f), new Vector2(0f, 28f));
         var title = Label("Title", ribbon.RectTransform, "Movies", font, 32f, Color.White);
         title.RectTransform.Stretch();
-        title.ShadowColor = TextShadow;
+        title.ShadowColor = UiPalette.SoftTextShadow;
 
         BuildTabs(panel, screen, font);
         BuildTicketCost(panel, screen, font);
         (screen._scrollRect, screen._movieInfoParent) = Page(panel, "FilmPage");
         (screen._scrollRectSuper, screen._superMovieInfoParent) = Page(panel, "SuperFilmPage");
 
-        var refresh = Pill("RefreshPopularityButton", panel, Refill, RefillLip, new Vector2(330f, 60f));
+        var refresh = Pill("RefreshPopularityButton", panel, UiPalette.Violet, UiPalette.VioletLip, new Vector2(330f, 60f));
         refresh.RectTransform.AnchorAt(new Vector2(0.5f, 0f), new Vector2(330f, 60f), new Vector2(0f, 26f));
         var play = Image.CreateSprite("Icon", refresh.RectTransform, Icon("play"), new Vector2(34f, 34f));
         play.RectTransform.AnchorAt(new Vector2(0f, 0.5f), new Vector2(34f, 34f), new Vector2(18f, 0f));
         var refreshLabel = Label("Label", refresh.RectTransform, "Refill popularity", font, 23f, Color.White);
         refreshLabel.RectTransform.Stretch(new RectPadding(56f, 14f, 0f, 0f));
-        refreshLabel.ShadowColor = TextShadow;
+        refreshLabel.ShadowColor = UiPalette.SoftTextShadow;
         screen._refreshPopularityButton = refresh.GameObject.AddComponent<Button>();
 
         // The cross is drawn red, so it sits on a white disc with a red rim.
-        var close = Pill("CloseButton", panel, Color.White, CloseLip, new Vector2(60f, 60f));
+        var close = Pill("CloseButton", panel, Color.White, UiPalette.RedLip, new Vector2(60f, 60f));
         close.RectTransform.AnchorAt(Vector2.One, new Vector2(60f, 60f), new Vector2(18f, 18f));
         close.OutlineWidth = 4f;
-        close.OutlineColor = Close;
+        close.OutlineColor = UiPalette.Red;
         Image.CreateSprite("Icon", close.RectTransform, Icon("cross"), new Vector2(34f, 34f));
         screen._closeButton = close.GameObject.AddComponent<Button>();
         return screen;
@@ -96,8 +82,8 @@ public static class MovieInfoScreenRig
 
     private static void BuildTabs(RectTransform panel, MovieInfoScreen screen, FontAsset? font)
     {
-        screen._buttonEnabledColor = TabOn;
-        screen._buttonDisabledColor = TabOff;
+        screen._buttonEnabledColor = UiPalette.Blue;
+        screen._buttonDisabledColor = UiPalette.Grey;
         screen._filmPageButton = Tab(panel, "FilmPageButton", "Movies", "film_reel", 36f, font, out screen._filmPageButtonImage);
         screen._superFilmPageButton = Tab(panel, "SuperFilmPageButton", "Super", "sparkles", 236f, font, out screen._superFilmPageButtonImage);
 
@@ -116,13 +102,13 @@ public static class MovieInfoScreenRig
     private static Button Tab(RectTransform panel, string name, string caption, string icon, float left, FontAsset? font, out Image? face)
     {
         var size = new Vector2(184f, 52f);
-        var tab = Pill(name, panel, TabOn, TabLip, size);
+        var tab = Pill(name, panel, UiPalette.Blue, UiPalette.BlueLip, size);
         tab.RectTransform.AnchorAt(new Vector2(0f, 1f), size, new Vector2(left, -52f));
         var glyph = Image.CreateSprite("Icon", tab.RectTransform, Icon(icon), new Vector2(30f, 30f));
         glyph.RectTransform.AnchorAt(new Vector2(0f, 0.5f), new Vector2(30f, 30f), new Vector2(16f, 0f));
         var label = Label("Label", tab.RectTransform, caption, font, 22f, Color.White);
         label.RectTransform.Stretch(new RectPadding(48f, 10f, 0f, 0f));
-        label.ShadowColor = TextShadow;
+        label.ShadowColor = UiPalette.SoftTextShadow;
         face = tab;
         var button = tab.GameObject.AddComponent<Button>();
         button.TargetGraphic = tab;
@@ -132,7 +118,7 @@ public static class MovieInfoScreenRig
     // The part's ticket price, top right: what each customer of a show pays.
     private static void BuildTicketCost(RectTransform panel, MovieInfoScreen screen, FontAsset? font)
     {
-        var pill = Image.Create("TicketCost", panel, Well, new Vector2(200f, 52f));
+        var pill = Image.Create("TicketCost", panel, UiPalette.Well, new Vector2(200f, 52f));
         pill.RectTransform.AnchorAt(Vector2.One, new Vector2(200f, 52f), new Vector2(-44f, -52f));
         pill.CornerRadius = 26f;
         pill.RaycastTarget = false;
@@ -140,7 +126,7 @@ public static class MovieInfoScreenRig
         ticket.RectTransform.AnchorAt(new Vector2(0f, 0.5f), new Vector2(36f, 36f), new Vector2(12f, 0f));
         var coin = Image.CreateSprite("Coin", pill.RectTransform, Icon("coin"), new Vector2(30f, 30f));
         coin.RectTransform.AnchorAt(new Vector2(0f, 0.5f), new Vector2(30f, 30f), new Vector2(58f, 0f));
-        var cost = Label("Cost", pill.RectTransform, "", font, 26f, Ink);
+        var cost = Label("Cost", pill.RectTransform, "", font, 26f, UiPalette.Ink);
         cost.Alignment = TextAnchor.MiddleLeft;
         cost.RectTransform.Stretch(new RectPadding(96f, 10f, 0f, 0f));
         screen._ticketCostText = cost;
@@ -149,7 +135,7 @@ public static class MovieInfoScreenRig
     // A clipped well under the tabs with a column of rows that scrolls.
     private static (ScrollRect, RectTransform) Page(RectTransform panel, string name)
     {
-        var view = Image.Create(name, panel, Well, Vector2.Zero);
+        var view = Image.Create(name, panel, UiPalette.Well, Vector2.Zero);
         view.CornerRadius = 24f;
         view.RectTransform.Stretch(new RectPadding(24f, 24f, 120f, 104f));
         view.GameObject.AddComponent<RectMask>();
