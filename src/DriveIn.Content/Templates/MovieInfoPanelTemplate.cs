@@ -185,10 +185,17 @@ public static class MovieInfoPanelTemplate
         var size = new Vector2(170f, 64f);
         var pill = UiWidgets.Pill(name, rect, face, lip, size);
         pill.RectTransform.AnchorAt(new Vector2(1f, 0.5f), size, new Vector2(-24f, 0f));
-        iconImage = Picture("Icon", pill.RectTransform, Icon(icon), new Vector2(36f, 36f));
-        iconImage.RectTransform.AnchorAt(new Vector2(0f, 0.5f), new Vector2(36f, 36f), new Vector2(16f, 0f));
-        text = Label("Text", pill.RectTransform, "", font, 26f, Color.White);
-        text.RectTransform.Stretch(new RectPadding(52f, 12f, 0f, 0f));
+        // Icon and text sit centred side by side, so a button without its icon centres its text.
+        var content = RectTransform.Create("Content", pill.RectTransform);
+        content.Stretch(new RectPadding(12f, 12f, 0f, 0f));
+        var row = content.GameObject.AddComponent<HorizontalLayoutGroup>();
+        row.ChildAlignment = TextAnchor.MiddleCenter;
+        row.ChildControlWidth = true;
+        row.Spacing = 10f;
+        iconImage = Picture("Icon", content, Icon(icon), new Vector2(36f, 36f));
+        iconImage.GameObject.AddComponent<LayoutElement>().PreferredWidth = 36f;
+        text = Label("Text", content, "", font, 26f, Color.White);
+        text.RectTransform.SizeDelta = new Vector2(0f, 40f);
         text.ShadowColor = TextShadow;
         var button = pill.GameObject.AddComponent<Button>();
         button.TargetGraphic = pill;
