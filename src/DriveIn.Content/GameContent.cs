@@ -22,5 +22,6 @@ public static class GameContent
         EffectTemplates.Register(world);
         CarTemplates.Register(world);
         ReelTemplates.Register(world);
+        FoodTemplates.Register(world);
     }
 }
