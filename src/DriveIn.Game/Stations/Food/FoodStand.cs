@@ -157,7 +157,7 @@ public sealed class FoodStand : UnlockableLevelObject
         base.Update();
         if (_foodStandState != FoodStandState.working) return;
         // The first waiter is full: the next in line gets its turn, the rest wait until the line changes.
-        if (_foodWaiters.Count >= 2 && _foodGiveCoroutine is null && _foodWaiters[0].IsFull && _targetFoodWaiter == _foodWaiters[0])
+        if (_foodWaiters.Count >= 2 && !IsGiving && _foodWaiters[0].IsFull && _targetFoodWaiter == _foodWaiters[0])
             StartGiving(_foodWaiters[1]);
     }
 
@@ -189,7 +189,7 @@ public sealed class FoodStand : UnlockableLevelObject
         if (!IsWaiterLayer(visitor)) return;
         if (visitor.GetComponent<FoodWaiter>() is { } waiter && _foodWaiters.Contains(waiter))
         {
-            if (waiter == _targetFoodWaiter && _foodGiveCoroutine is not null) StopRoutine(ref _foodGiveCoroutine);
+            if (waiter == _targetFoodWaiter && IsGiving) StopRoutine(ref _foodGiveCoroutine);
             _foodWaiters.Remove(waiter);
         }
         if (_foodWaiters.Count == 0)
@@ -197,11 +197,14 @@ public sealed class FoodStand : UnlockableLevelObject
             StopRoutine(ref _foodGiveCoroutine);
             _targetFoodWaiter = null;
         }
-        else if (_foodGiveCoroutine is null)
+        else if (!IsGiving)
         {
             StartGiving(_foodWaiters[0]);
         }
     }
+
+    // A give routine that found its waiter full ends within its first step, before its handle is even kept.
+    private bool IsGiving => _foodGiveCoroutine is { IsRunning: true };
 
     private static bool IsWaiterLayer(GameObject visitor) => visitor.Layer is LayerNames.Player or LayerNames.WaiterHelper;
 
