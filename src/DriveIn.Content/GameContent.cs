@@ -23,5 +23,6 @@ public static class GameContent
         CarTemplates.Register(world);
         ReelTemplates.Register(world);
         MovieInfoPanelTemplate.Register(world);
+        FoodTemplates.Register(world);
     }
 }

@@ -42,7 +42,6 @@ public class ShowWindowTests
         var stand = part._filmReelStands[0];
         var second = part._carParkings[1];
 
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitWindow(Width, Height, "DriveIn show");
         try
         {
