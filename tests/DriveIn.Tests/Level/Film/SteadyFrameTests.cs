@@ -1,9 +1,12 @@
 using DriveIn.Engine.Core;
 using DriveIn.Level.Parts;
 
+using DriveIn.Tests.Support;
+
 namespace DriveIn.Tests.Level.Film;
 
 /// <summary>The booth's own work every frame (catalogue, stands, connector, projector, screen) makes no garbage.</summary>
+[Collection(SerialCollection.Name)]
 public class SteadyFrameTests
 {
     private static long Allocated(TestBooth b, int frames)
