@@ -26,7 +26,8 @@ public static class Cinema1Scene
         var level = CinemaLevel.Build(set, Resources.Load<CinemaPlan>(PlanPath)!, injector);
         CameraRig.Build(scene, injector);
         GameLoopRig.Build(scene, injector, PlayerSpawn, level, playTutorial: true);
-        HudRig.Build(scene, injector);
+        var hud = HudRig.Build(scene, injector);
+        MovieInfoScreenRig.Build(hud.MovieScreens, injector);
         SettingsRig.Build(injector);
         PopupKeysRig.Build(injector);
     }

@@ -8,8 +8,9 @@ using Xunit.Abstractions;
 namespace DriveIn.Tests.Playthrough;
 
 /// <summary>
-/// A new player in the first cinema, from a fresh save: buys the free first place, plays three full shows with the
-/// free first movie, collects the ticket money after each, and buys the second place as soon as it can be paid.
+/// A new player in the first cinema, from a fresh save: takes the free first movie at the film shop, buys the free
+/// first place, plays three full shows with it, collects the ticket money after each, and buys the second place as
+/// soon as it can be paid.
 /// </summary>
 public class FirstShowsPlaythroughTests
 {
@@ -27,7 +28,7 @@ public class FirstShowsPlaythroughTests
     [Fact]
     public void A_new_player_plays_three_shows_and_buys_the_second_place_within_the_first_two()
     {
-        using var host = GameBoot.Start(FirstCinemaSave.WithFirstMovie);
+        using var host = GameBoot.Start();
         Assert.True(host.RunUntilLevelStarted(Cinema));
         var player = new ScriptedPlayer(host);
         var run = new ShowRunner(player);
@@ -42,13 +43,21 @@ public class FirstShowsPlaythroughTests
         Assert.Equal(StartingMoney, run.Wallet.GetMoney());
         Assert.Equal(0, run.Experience.GetLevel(false));
         Assert.Equal(CarParkingState.available, first.ParkingState);
+        Assert.False(stand.GameObject.ActiveInHierarchy, "The first movie's reel is out before the movie was taken");
+
+        // The first movie is free at the film shop: its reel comes onto its stand.
+        Assert.True(run.TakeMovieFromShop(part, stand.GetMovieData()!));
         Assert.True(stand.GameObject.ActiveInHierarchy, "The free first movie's reel is not on its stand");
+        Assert.True(store.HasKey("Movie_" + part.ID + stand.GetMovieData()!.ID));
+        Assert.Equal(StartingMoney, run.Wallet.GetMoney());
+        var experience = stand.GetMovieData()!.ExperienceAward;
+        Assert.Equal(experience, store.GetInt("Experience_" + Cinema));
 
         // The first place costs nothing: standing on its plaque is enough.
         Assert.True(run.Buy(first));
         Assert.Equal(-1, store.GetInt("UnlockedParking_" + first.ID));
         Assert.Equal(StartingMoney, run.Wallet.GetMoney());
-        var experience = UnlockExperience;
+        experience += UnlockExperience;
         Assert.Equal(experience, store.GetInt("Experience_" + Cinema));
 
         var money = StartingMoney;
@@ -94,7 +103,7 @@ public class FirstShowsPlaythroughTests
         }
         Assert.InRange(boughtAfter, 1, 2);
         Assert.Equal(2, part.GetNumberOfUnlockedParkings());
-        // 21 experience (and more with repairs) crosses the first level's 20: the next places are offered.
+        // The movie's, the places' and the shows' experience (and more with repairs) crosses the first level's 20: the next places are offered.
         Assert.Equal(1, run.Experience.GetLevel(false));
         Assert.Equal(CarParkingState.available, part._carParkings[2].ParkingState);
         _output.WriteLine($"three shows in {player.Clock:0} s, {money} in the wallet, {experience} experience");

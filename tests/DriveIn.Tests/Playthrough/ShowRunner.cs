@@ -3,6 +3,7 @@ using DriveIn.Engine.UI;
 using DriveIn.Framework.Boot;
 using DriveIn.Level.Customers;
 using DriveIn.Level.Film;
+using DriveIn.Level.Movies;
 using DriveIn.Level.Parking;
 using DriveIn.Level.Parts;
 using DriveIn.Progress.Economy;
@@ -102,17 +103,23 @@ internal sealed class ShowRunner
     }
 
     /// <summary>
-    /// Gets a movie at the part's film shop: stands at its counter until the catalogue shows the movie's buy button,
-    /// taps it, and waits until the movie is owned.
+    /// Gets a movie at the part's film shop: stands at its counter until the catalogue opens, taps the movie's buy
+    /// button, waits until the movie is owned, and closes the catalogue with its close button.
     /// </summary>
-    /// <param name="buyButton">Finds the movie's buy button on the open catalogue, or nothing while it is not shown.</param>
-    public bool TakeMovieFromShop(LevelInfo part, Func<RectTransform?> buyButton, Func<bool> owned)
+    public bool TakeMovieFromShop(LevelInfo part, MovieData movie)
     {
-        var shop = part._filmShop!;
-        RectTransform? button = null;
-        if (!_player.StandOn(shop.Transform.Position, () => (button = buyButton()) is not null, 5f, within: 0.4f)) return false;
-        _player.Tap(button!);
-        return _player.WaitUntil(owned, 3f);
+        var catalogue = _player.Host.World.Scenes.ActiveScene.FindComponent<MovieInfoScreenControllerService>()!;
+        var record = part.GetMovieDataService()!.GetMovieDataInfos().Single(m => m.MovieData == movie);
+        RectTransform? BuyButton() => catalogue.IsOpened
+            ? catalogue.Items.FirstOrDefault(i => i.GameObject.ActiveInHierarchy && i.MovieDataInfo == record)?.GetBuyButtonRect()
+            : null;
+        if (!_player.StandOn(part._filmShop!.Transform.Position, () => BuyButton() is not null, 5f, within: 0.4f)) return false;
+        // The pop-up grows in; the button is tapped where it comes to rest.
+        _player.Wait(0.6f);
+        _player.Tap(BuyButton()!);
+        if (!_player.WaitUntil(() => record.MovieStatus >= MovieStatus.ready, 3f)) return false;
+        _player.Tap(catalogue.MovieInfoScreen!.GetCloseButtonRect()!);
+        return _player.WaitUntil(() => !catalogue.IsOpened, 3f);
     }
 
     /// <summary>Steps onto the part's money pad and waits until the pile has flown into the wallet; returns what it paid.</summary>

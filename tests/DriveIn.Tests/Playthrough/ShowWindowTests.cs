@@ -18,9 +18,10 @@ namespace DriveIn.Tests.Playthrough;
 
 /// <summary>
 /// The first cinema played by the scripted player from a fresh save and drawn by the desktop renderers at the
-/// moments a new player would look (from a save that holds the first movie, see <see cref="FirstCinemaSave"/>): the cars parked with the movie on the screen, the ticket money piled on the
+/// moments a new player would look: the cars parked with the movie on the screen, the ticket money piled on the
 /// pad, and the second place's plaque half paid.
 /// </summary>
+[Collection(SerialCollection.Name)]
 public class ShowWindowTests
 {
     private const int Width = 1280;
@@ -33,7 +34,7 @@ public class ShowWindowTests
     [WindowFact]
     public void A_first_show_is_seen_with_the_movie_playing_the_money_piled_and_a_plaque_half_paid()
     {
-        using var host = GameBoot.Start(FirstCinemaSave.WithFirstMovie);
+        using var host = GameBoot.Start();
         Assert.True(host.RunUntilLevelStarted(Cinema1Scene.Name));
         var player = new ScriptedPlayer(host);
         var run = new ShowRunner(player);
@@ -41,7 +42,6 @@ public class ShowWindowTests
         var stand = part._filmReelStands[0];
         var second = part._carParkings[1];
 
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitWindow(Width, Height, "DriveIn show");
         try
         {
@@ -92,6 +92,7 @@ public class ShowWindowTests
             }
             player.Frame += Watch;
 
+            Assert.True(run.TakeMovieFromShop(part, stand.GetMovieData()!));
             Assert.True(run.Buy(part._carParkings[0]));
             var projector = part._filmProjector!;
             var record = run.PlayShow(part, stand, whileShowing: () =>
