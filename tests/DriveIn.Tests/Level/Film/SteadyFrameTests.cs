@@ -23,6 +23,7 @@ public class SteadyFrameTests
         Allocated(b, 2);
         var idle = Allocated(b, 120);
         foreach (var part in booth) part.Enabled = true;
+        Assert.True(working == idle, $"working {working}, idle {idle}");
         return working - idle;
     }
 
