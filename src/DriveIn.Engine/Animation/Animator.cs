@@ -119,7 +119,6 @@ public sealed class Animator : Behaviour
         TryTransition();
     }
 
-    // Indexed loops: a foreach over the read-only lists would box an enumerator every frame for every animator.
     private void TryTransition()
     {
         var any = _controller!.AnyStateTransitions;
@@ -134,8 +133,9 @@ public sealed class Animator : Behaviour
         var own = _state!.Transitions;
         for (var i = 0; i < own.Count; i++)
         {
-            if (!Holds(own[i])) continue;
-            Fire(own[i]);
+            var transition = own[i];
+            if (!Holds(transition)) continue;
+            Fire(transition);
             return;
         }
     }
@@ -163,8 +163,10 @@ public sealed class Animator : Behaviour
 
     private void Fire(AnimatorTransition transition)
     {
-        foreach (var condition in transition.Conditions)
+        var conditions = transition.Conditions;
+        for (var i = 0; i < conditions.Count; i++)
         {
+            var condition = conditions[i];
             if (_controller!.Parameters[condition.Parameter].Type == AnimatorParameterType.Trigger) _values[condition.Parameter] = 0f;
         }
         Enter(transition.Destination);

@@ -21,6 +21,7 @@ namespace DriveIn.Tests.Playthrough;
 /// moments a new player would look (from a save that holds the first movie, see <see cref="FirstCinemaSave"/>): the cars parked with the movie on the screen, the ticket money piled on the
 /// pad, and the second place's plaque half paid.
 /// </summary>
+[Collection(SerialCollection.Name)]
 public class ShowWindowTests
 {
     private const int Width = 1280;
