@@ -2,8 +2,6 @@ using DriveIn.Engine.Core;
 using DriveIn.Level.Parts;
 using DriveIn.Tests.Support;
 
-using DriveIn.Tests.Support;
-
 namespace DriveIn.Tests.Level.Film;
 
 /// <summary>The booth's own work every frame (catalogue, stands, connector, projector, screen) makes no garbage.</summary>
