@@ -303,4 +303,22 @@ public class MovieInfoScreenTests
         s.Screen._filmPageButton!.OnClick.Invoke();
         Assert.Equal("20", s.Screen._ticketCostText.Content);
     }
+
+    [Fact]
+    public void A_stolen_movies_row_shows_the_theft_and_its_time_left_and_no_earnings()
+    {
+        using var s = new TestCatalogueScreen();
+        s.Open();
+        var row = s.Row(0);
+
+        s.Catalogue.SetMovieStolen(s.Info(PartFixture.MovieId), 90f);
+        s.Booth.Host.Step();
+
+        Assert.True(Shown(row._filmStolenText));
+        Assert.StartsWith("1:29", row._filmStolenTimer!.Content);
+        Assert.Equal("0", row._currentCustomerCounter!.Content);
+        Assert.Equal(0f, row._popularityBar!.FillAmount);
+        Assert.False(Shown(row._earnings));
+        Assert.False(Shown(row._interactButton));
+    }
 }
