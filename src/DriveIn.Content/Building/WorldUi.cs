@@ -63,6 +63,18 @@ public static class WorldUi
         return image;
     }
 
+    /// <summary>A round badge with an icon whose ring fills clockwise with progress; returns the ring.</summary>
+    public static Image ProgressBadge(RectTransform parent, string icon, float size = 120f)
+    {
+        Panel(parent, "Back", new Vector2(size), Face, size * 0.5f);
+        var ring = Panel(parent, "Fill", new Vector2(size * 0.9f), Fill, size * 0.45f);
+        ring.Type = ImageType.Filled;
+        ring.FillMethod = FillMethod.Radial360;
+        ring.FillAmount = 0f;
+        Icon(parent, "Icon", icon, new Vector2(size * 0.58f));
+        return ring;
+    }
+
     public static Image Icon(RectTransform parent, string name, string icon, Vector2 size, Vector2 offset = default)
     {
         var image = Image.CreateSprite(name, parent, Icons.Load(icon), size, offset);

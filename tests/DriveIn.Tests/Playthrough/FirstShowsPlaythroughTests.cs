@@ -60,6 +60,10 @@ public class FirstShowsPlaythroughTests
             _output.WriteLine($"show {show} at {player.Clock:0} s: {record}");
             var cars = Math.Min(record.Customers, places);
             Assert.Equal(cars, record.Parked);
+            // The cars come through the barrier, which lifts once for them all, and leave one by one.
+            Assert.Equal(1, record.BarrierLifts);
+            Assert.Equal(cars, record.Departures.Count);
+            for (var i = 1; i < record.Departures.Count; i++) Assert.True(record.Departures[i] - record.Departures[i - 1] >= 0.45f, $"Cars left together: {record}");
             Assert.InRange(record.ShowSeconds, 12.4f, 12.7f);
             Assert.Equal(cars * TicketCost, record.Tickets);
             Assert.Equal(cars * TicketCost, store.GetInt("UnpickedMoneyKey_" + part.ID));

@@ -9,8 +9,13 @@ namespace DriveIn.Tests.Playthrough;
 /// <param name="Tickets">The ticket money on the pad when the movie ended.</param>
 /// <param name="States">The part's states in the order they came, each once per visit.</param>
 /// <param name="Repairs">How often the projector broke during the show and was repaired by the player.</param>
-internal sealed record ShowRecord(string Movie, int Customers, int Parked, float ShowSeconds, int Tickets, IReadOnlyList<LevelState> States, int Repairs)
+/// <param name="BarrierLifts">How often the road barrier lifted for the cars coming in.</param>
+/// <param name="Departures">When each car left its place after the movie, in seconds of the player's clock.</param>
+internal sealed record ShowRecord(
+    string Movie, int Customers, int Parked, float ShowSeconds, int Tickets, IReadOnlyList<LevelState> States, int Repairs, int BarrierLifts,
+    IReadOnlyList<float> Departures)
 {
     public override string ToString() =>
-        $"{Movie}: {Customers} customers, {Parked} parked, {ShowSeconds:0.00} s, {Tickets} in tickets, {Repairs} repairs, {string.Join(" > ", States)}";
+        $"{Movie}: {Customers} customers, {Parked} parked, {ShowSeconds:0.00} s, {Tickets} in tickets, {Repairs} repairs, " +
+        $"{BarrierLifts} barrier lifts, departures at {string.Join(", ", Departures.Select(d => d.ToString("0.00")))}, {string.Join(" > ", States)}";
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using DriveIn.Engine.UI;
 using DriveIn.Framework.Boot;
+using DriveIn.Level.Customers;
 using DriveIn.Level.Film;
 using DriveIn.Level.Parking;
 using DriveIn.Level.Parts;
@@ -49,10 +50,23 @@ internal sealed class ShowRunner
         var projector = part._filmProjector!;
         var broken = false;
         var repairs = 0;
+        var barrier = part.GameObject.GetComponentInChildren<GatewayDetector>()!;
+        var open = barrier.IsOpen;
+        var lifts = 0;
+        var departures = new List<float>();
+        var parkedNow = 0;
         void Watch()
         {
             if (broken && !projector.IsBroken) repairs++;
             broken = projector.IsBroken;
+            if (barrier.IsOpen && !open && part.State is LevelState.spawning or LevelState.waitingForCustomersToArrive) lifts++;
+            open = barrier.IsOpen;
+            var occupied = part.GetOccupiedParkings().Count;
+            if (part.State is LevelState.leaving or LevelState.cleanup or LevelState.waitingForMovie)
+            {
+                for (var left = occupied; left < parkedNow; left++) departures.Add(_player.Clock);
+            }
+            parkedNow = occupied;
             if (states[^1] == part.State) return;
             if (part.State == LevelState.showing) started = _player.Clock;
             if (states[^1] == LevelState.showing) ended = _player.Clock;
@@ -79,7 +93,7 @@ internal sealed class ShowRunner
             // A projector that broke is mended before the player goes, standing at it.
             if (projector.IsBroken) Require(_player.StandOn(projector.Transform.Position, () => !projector.IsBroken, 10f), "repair the projector");
             Require(_player.WaitUntil(() => part.State == LevelState.waitingForMovie, 60f), "see the cars leave");
-            return new ShowRecord(movie.ID, customers, parked, showSeconds, tickets, states, repairs);
+            return new ShowRecord(movie.ID, customers, parked, showSeconds, tickets, states, repairs, lifts, departures);
         }
         finally
         {

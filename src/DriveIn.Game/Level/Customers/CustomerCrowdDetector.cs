@@ -12,6 +12,9 @@ public sealed class CustomerCrowdDetector : Behaviour
 {
     private readonly List<CustomerController> _crowd = new();
     private int _priority;
+    private CustomerController? _own;
+
+    protected override void Awake() => _own = GetComponentInParent<CustomerController>();
 
     public bool IsFree() => _crowd.Count == 0;
 
@@ -41,6 +44,6 @@ public sealed class CustomerCrowdDetector : Behaviour
     {
         if (other.GameObject.Layer != LayerNames.Customer) return null;
         var customer = other.GetComponentInParent<CustomerController>();
-        return customer is not null && customer != GetComponentInParent<CustomerController>() ? customer : null;
+        return customer is not null && customer != _own ? customer : null;
     }
 }

@@ -55,6 +55,23 @@ public class RoadVolumeTests
         Assert.True(road.Spawn.IsFree);
     }
 
+    [Fact]
+    public void A_cars_crowd_volume_lists_the_other_cars_close_to_it_but_not_itself()
+    {
+        using var road = new TestRoad(places: 2);
+        // Both put down on the start at once: each is in the other's way.
+        var first = road.Send(road.Places[0]);
+        var second = road.Send(road.Places[1]);
+        road.Host.Step();
+        Assert.False(first.Movement!.CrowdDetector!.IsFree());
+        Assert.False(second.Movement!.CrowdDetector!.IsFree());
+        Assert.True(first.Movement.CrowdDetector.HasHigherPriority(), "every car drives at priority 0");
+
+        Assert.True(road.Host.RunUntil(() => road.Places.All(p => p.ParkingState == DriveIn.Level.Parking.CarParkingState.occupied), 30f));
+        Assert.True(first.Movement.CrowdDetector.IsFree());
+        Assert.True(second.Movement.CrowdDetector.IsFree());
+    }
+
     private static readonly Vector3 Up = new(-80f, 0f, 0f);
 
     /// <summary>Degrees between the arm's turn and the given Euler angles.</summary>

@@ -15,6 +15,8 @@ public class ShowAllocationTests
         using var host = GameBoot.Start();
         Assert.True(host.RunUntilLevelStarted("Cinema1", 10f));
         host.Run(2f);
+        // A fixed draw of the show's chances, so the same show is measured every run.
+        host.World.Random = new Random(3);
         var part = new ScriptedPlayer(host).Loop.GetTargetLevelPart(0)!;
         foreach (var place in part._carParkings)
         {

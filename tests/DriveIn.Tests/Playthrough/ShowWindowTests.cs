@@ -8,20 +8,20 @@ using DriveIn.Engine.Hosting;
 using DriveIn.Engine.Rendering;
 using DriveIn.Level.Parking;
 using DriveIn.Level.Parts;
-using DriveIn.Tests.Playthrough;
 using DriveIn.Tests.Support;
 using DriveIn.Tests.Support.Window;
 using Raylib_cs;
 using Xunit.Abstractions;
 using Camera3D = Raylib_cs.Camera3D;
 
-namespace DriveIn.Tests.Window;
+namespace DriveIn.Tests.Playthrough;
 
 /// <summary>
 /// The first cinema played by the scripted player from a fresh save and drawn by the desktop renderers at the
 /// moments a new player would look (from a save that holds the first movie, see <see cref="FirstCinemaSave"/>): the cars parked with the movie on the screen, the ticket money piled on the
 /// pad, and the second place's plaque half paid.
 /// </summary>
+[Collection(SerialCollection.Name)]
 public class ShowWindowTests
 {
     private const int Width = 1280;
