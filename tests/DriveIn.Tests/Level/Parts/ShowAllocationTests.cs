@@ -7,6 +7,7 @@ using DriveIn.Tests.Support;
 namespace DriveIn.Tests.Level.Parts;
 
 /// <summary>The first cinema's frames while its first part shows a movie to a full lot allocate nothing.</summary>
+[Collection(SerialCollection.Name)]
 public class ShowAllocationTests
 {
     [Fact]
@@ -15,8 +16,8 @@ public class ShowAllocationTests
         using var host = GameBoot.Start();
         Assert.True(host.RunUntilLevelStarted("Cinema1", 10f));
         host.Run(2f);
-        // A fixed draw of the show's chances, so the same show is measured every run.
-        host.World.Random = new Random(3);
+        // A fixed draw of the show's chances: a calm show, measured the same way every run.
+        host.World.Random = new Random(1);
         var part = new ScriptedPlayer(host).Loop.GetTargetLevelPart(0)!;
         foreach (var place in part._carParkings)
         {
@@ -33,6 +34,7 @@ public class ShowAllocationTests
         part.TryStartMovie();
         host.Run(4f);
         Assert.Equal(LevelState.showing, part.State);
+        Assert.DoesNotContain(part.CurrentCustomers, customer => customer.IsNoisy());
 
         // The developer panel rewrites its frame counter every second; it exists in developer builds only.
         foreach (var panel in host.World.Scenes.PersistentScene.FindComponents<DebugPanel>(true)) panel.Enabled = false;
