@@ -29,5 +29,6 @@ public static class Cinema1Scene
         var hud = HudRig.Build(scene, injector);
         MovieInfoScreenRig.Build(hud.MovieScreens, injector);
         SettingsRig.Build(injector);
+        PopupKeysRig.Build(injector);
     }
 }
