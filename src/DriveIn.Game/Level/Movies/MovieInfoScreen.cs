@@ -64,6 +64,9 @@ public sealed class MovieInfoScreen : PopupScreen
     /// <summary>True once the player's level opens the page of super movies.</summary>
     public bool SuperFilmsEnabled => _superFilmsEnabled;
 
+    /// <summary>Escape presses it too; while a lesson holds the popup open it does nothing either way.</summary>
+    protected override Button? CloseButton => _closeButton;
+
     public void Initialize(Action refreshPopularityAction, IAudioPlayer? audioPlayer, IPlayerExperienceService? playerExperienceService,
         ITutorialManagerService? tutorialManagerService, GameLoopController? gameLoopController, IEffectsService? effectsService,
         IMoneyBalanceService? moneyBalanceService, SuperFilmData? superFilmData)

@@ -213,19 +213,27 @@ public class MovieInfoScreenTests
         Assert.Equal(shown, MovieInfoScreenItem.ConvertTime(seconds));
 
     [Fact]
-    public void The_close_button_closes_the_popup_unless_a_lesson_holds_it_open()
+    public void Escape_closes_the_popup_as_its_close_button_does_unless_a_lesson_holds_it_open()
     {
         using var s = new TestCatalogueScreen();
+        var keys = new DriveIn.Engine.Core.GameObject("Keys").AddComponent<DriveIn.Live.Hud.PopupKeys>();
+        keys.Construct(s.Booth.Part.Lot.Joystick);
         s.Open();
         s.Screen.SetAbleToClose(false);
-        s.Screen._closeButton!.OnClick.Invoke();
-        s.Booth.Host.Run(0.3f);
+        Escape(s);
         Assert.True(s.Controller.IsOpened);
 
         s.Screen.SetAbleToClose(true);
-        s.Screen._closeButton.OnClick.Invoke();
-        s.Booth.Host.Run(0.3f);
+        Escape(s);
         Assert.False(s.Controller.IsOpened);
+    }
+
+    private static void Escape(TestCatalogueScreen s)
+    {
+        s.Booth.Host.Input.SetKey(DriveIn.Engine.Controls.Key.Escape, true);
+        s.Booth.Host.Step();
+        s.Booth.Host.Input.SetKey(DriveIn.Engine.Controls.Key.Escape, false);
+        s.Booth.Host.Run(0.3f);
     }
 
     [Fact]
@@ -302,5 +310,23 @@ public class MovieInfoScreenTests
         Assert.Equal("60", s.Screen._ticketCostText!.Content);
         s.Screen._filmPageButton!.OnClick.Invoke();
         Assert.Equal("20", s.Screen._ticketCostText.Content);
+    }
+
+    [Fact]
+    public void A_stolen_movies_row_shows_the_theft_and_its_time_left_and_no_earnings()
+    {
+        using var s = new TestCatalogueScreen();
+        s.Open();
+        var row = s.Row(0);
+
+        s.Catalogue.SetMovieStolen(s.Info(PartFixture.MovieId), 90f);
+        s.Booth.Host.Step();
+
+        Assert.True(Shown(row._filmStolenText));
+        Assert.StartsWith("1:29", row._filmStolenTimer!.Content);
+        Assert.Equal("0", row._currentCustomerCounter!.Content);
+        Assert.Equal(0f, row._popularityBar!.FillAmount);
+        Assert.False(Shown(row._earnings));
+        Assert.False(Shown(row._interactButton));
     }
 }
