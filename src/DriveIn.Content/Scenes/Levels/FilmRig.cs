@@ -152,7 +152,7 @@ public static class FilmRig
     {
         var shop = point.GameObject.AddComponent<FilmShop>();
         Volume(point, new Vector3(2.4f, 2f, 1.8f));
-        WorldUi.GroundBoard(point, "Mat", Vector3.Zero, new Vector2(200f, 140f)).GameObject.AddComponent<Image>().Color = WorldUi.Plaque.WithAlpha(0.6f);
+        Shapes.Plane(point, "Mat", new Vector3(0f, 0.03f, 0f), 2f, 1.4f, WorldUi.Plaque).Glowing(0.3f);
         var badge = WorldUi.Billboard(point, "New Film", new Vector3(0f, 3.3f, -1.1f), new Vector2(140f, 60f));
         WorldUi.Panel(badge, "Back", new Vector2(140f, 60f), Color.FromBytes(240, 55, 79), 30f);
         WorldUi.Label(badge, "Text", 30f, Color.White, content: "NEW!");
