@@ -20,5 +20,9 @@ public static class GameContent
         AudioTemplates.Register(world);
         DebugTemplates.Register(world);
         EffectTemplates.Register(world);
+        CarTemplates.Register(world);
+        ReelTemplates.Register(world);
+        MovieInfoPanelTemplate.Register(world);
+        FoodTemplates.Register(world);
     }
 }

@@ -14,7 +14,10 @@ public static class GameLayers
     public const string Building = "Building";
     public const string Ground = "Ground";
 
-    private static readonly string[] All = [Layers.UI, Player, Customer, WaiterHelper, WakerHelper, Car, Building, Ground];
+    /// <summary>The lot's invisible edges: they stop people, not cars.</summary>
+    public const string Bounds = "Bounds";
+
+    private static readonly string[] All = [Layers.UI, Player, Customer, WaiterHelper, WakerHelper, Car, Building, Ground, Bounds];
 
     public static void Define(World world)
     {
@@ -23,5 +26,7 @@ public static class GameLayers
         // Interface elements never take part in the physics of the cinema.
         foreach (var name in All) layers.SetCollision(layers.NameToLayer(Layers.UI), layers.NameToLayer(name), false);
         layers.SetCollision(layers.NameToLayer(Layers.UI), 0, false);
+        layers.SetCollision(Bounds, Customer, false);
+        layers.SetCollision(Bounds, Car, false);
     }
 }

@@ -10,7 +10,8 @@ public static class Booth
     public static Transform Build(Transform parent, string name, Vector3 position, float yaw, Vector3 size, Color walls, Color roof)
     {
         var booth = Shapes.Group(parent, name, position, yaw);
-        Shapes.Box(booth, "Walls", new Vector3(0, size.Y * 0.5f, 0), size, walls).Shadowed();
+        booth.GameObject.AddComponent<Fadeable>();
+        Shapes.Box(booth, "Walls", new Vector3(0, size.Y * 0.5f, 0), size, walls).Shadowed().Solid();
         Shapes.Box(booth, "Roof", new Vector3(0, size.Y + 0.12f, 0.15f), new Vector3(size.X + 0.4f, 0.24f, size.Z + 0.6f), roof);
         Shapes.Box(booth, "Trim", new Vector3(0, size.Y - 0.05f, size.Z * 0.5f + 0.01f), new Vector3(size.X, 0.12f, 0.04f), Palette.Cream);
         Shapes.Box(booth, "Window", new Vector3(size.X * 0.12f, size.Y * 0.58f, size.Z * 0.5f + 0.02f),

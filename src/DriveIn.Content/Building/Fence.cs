@@ -20,6 +20,7 @@ public static class Fence
         }
         Shapes.Box(fence, "Top Rail", new Vector3(0, Height * 0.85f, 0), new Vector3(0.07f, 0.12f, length), Palette.Wood);
         Shapes.Box(fence, "Low Rail", new Vector3(0, Height * 0.4f, 0), new Vector3(0.07f, 0.12f, length), Palette.Wood);
+        Solids.Block(fence, "Solid", new Vector3(0, Height * 0.5f, 0), new Vector3(0.3f, Height, length + 0.14f));
         return fence;
     }
 }

@@ -14,7 +14,9 @@ public static class Lamp
     public static PointLight Build(Transform parent, string name, Vector3 position, float yaw = 0f, float range = 13f, float intensity = 2.6f)
     {
         var lamp = Shapes.Group(parent, name, position, yaw);
+        lamp.GameObject.AddComponent<Fadeable>();
         Shapes.Box(lamp, "Footing", new Vector3(0, 0.15f, 0), new Vector3(0.5f, 0.3f, 0.5f), Palette.Concrete);
+        Solids.Block(lamp, "Solid", new Vector3(0, 1f, 0), new Vector3(0.5f, 2f, 0.5f));
         Shapes.Cylinder(lamp, "Pole", new Vector3(0, Height * 0.5f, 0), new Vector3(0.16f, Height, 0.16f), Palette.DarkMetal).Shadowed();
         Shapes.Box(lamp, "Arm", new Vector3(0, Height - 0.1f, Reach * 0.5f), new Vector3(0.1f, 0.1f, Reach), Palette.DarkMetal);
         var head = new Vector3(0, Height - 0.2f, Reach);

@@ -17,7 +17,7 @@ public static class MovieScreen
     {
         var screen = Shapes.Group(parent, name, position, yaw);
         var middle = Clearance + height * 0.5f;
-        Shapes.Box(screen, "Plinth", new Vector3(0, 0.3f, 0.6f), new Vector3(width + 2f, 0.6f, 2.4f), Palette.Concrete).Shadowed();
+        Shapes.Box(screen, "Plinth", new Vector3(0, 0.3f, 0.6f), new Vector3(width + 2f, 0.6f, 2.4f), Palette.Concrete).Shadowed().Solid();
         Shapes.Box(screen, "Frame", new Vector3(0, middle, 0.35f), new Vector3(width + 1f, height + 1f, 0.5f), Palette.DarkMetal);
         Shapes.Box(screen, "Marquee", new Vector3(0, Clearance + height + 0.8f, 0.3f), new Vector3(width * 0.4f, 0.7f, 0.3f), Palette.CinemaRed)
             .Glowing(0.35f);

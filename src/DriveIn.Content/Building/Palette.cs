@@ -7,6 +7,7 @@ public static class Palette
 {
     public static readonly Color Grass = new(0.18f, 0.34f, 0.19f);
     public static readonly Color Asphalt = new(0.15f, 0.17f, 0.24f);
+    public static readonly Color BayFloor = new(0.19f, 0.21f, 0.30f);
     public static readonly Color RoadAsphalt = new(0.12f, 0.13f, 0.19f);
     public static readonly Color Paint = new(0.92f, 0.90f, 0.82f);
     public static readonly Color RoadPaint = new(0.98f, 0.82f, 0.32f);
@@ -22,5 +23,6 @@ public static class Palette
     public static readonly Color Cream = new(0.93f, 0.87f, 0.74f);
     public static readonly Color CinemaRed = new(0.80f, 0.20f, 0.22f);
     public static readonly Color Maroon = new(0.50f, 0.13f, 0.17f);
+    public static readonly Color Puddle = new(0.45f, 0.30f, 0.55f, 0.85f);
     public static readonly Color Teal = new(0.20f, 0.58f, 0.60f);
 }

@@ -9,8 +9,9 @@ public static class Tree
     public static Transform Pine(Transform parent, string name, Vector3 position, float height = 6f)
     {
         var tree = Shapes.Group(parent, name, position);
+        tree.GameObject.AddComponent<Fadeable>();
         var trunk = height * 0.25f;
-        Shapes.Cylinder(tree, "Trunk", new Vector3(0, trunk * 0.5f, 0), new Vector3(0.35f, trunk, 0.35f), Palette.Bark);
+        Shapes.Cylinder(tree, "Trunk", new Vector3(0, trunk * 0.5f, 0), new Vector3(0.35f, trunk, 0.35f), Palette.Bark).Solid();
         var tiers = 3;
         var tierHeight = (height - trunk * 0.6f) / tiers * 1.4f;
         for (var i = 0; i < tiers; i++)
@@ -26,8 +27,9 @@ public static class Tree
     public static Transform Broadleaf(Transform parent, string name, Vector3 position, float height = 5f)
     {
         var tree = Shapes.Group(parent, name, position);
+        tree.GameObject.AddComponent<Fadeable>();
         var trunk = height * 0.45f;
-        Shapes.Cylinder(tree, "Trunk", new Vector3(0, trunk * 0.5f, 0), new Vector3(0.4f, trunk, 0.4f), Palette.Bark);
+        Shapes.Cylinder(tree, "Trunk", new Vector3(0, trunk * 0.5f, 0), new Vector3(0.4f, trunk, 0.4f), Palette.Bark).Solid();
         var crown = height * 0.7f;
         Shapes.Sphere(tree, "Crown", new Vector3(0, height - crown * 0.5f, 0), new Vector3(crown, crown * 0.9f, crown), Palette.Leaves).Shadowed();
         return tree;

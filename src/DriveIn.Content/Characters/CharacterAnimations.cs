@@ -1,11 +1,13 @@
 using DriveIn.Engine.Animation;
 using DriveIn.Framework.Player;
+using DriveIn.Level.Film;
+using DriveIn.Level.Parking;
 
 namespace DriveIn.Content.Characters;
 
 /// <summary>
 /// The animator controller of the game's people: standing, walking, carrying something in front of them and
-/// yelling at a noisy car. Carrying holds while "IsCarrying" is set, moving or not; a yell plays once and
+/// yelling at a noisy car. Carrying holds while "IsCarry" is set, moving or not; a yell plays once and
 /// returns to standing (and from there to carrying again if still carrying).
 /// </summary>
 public static class CharacterAnimations
@@ -16,7 +18,7 @@ public static class CharacterAnimations
     public const string Yelling = "Yelling";
 
     /// <summary>Set by whatever makes the character hold something (a film reel, a food tray).</summary>
-    public const string IsCarryingParameter = "IsCarrying";
+    public const string IsCarryingParameter = ReelHolder.IsCarryParameter;
 
     /// <summary>Seconds of one full stride (left and right foot) at full speed.</summary>
     public const float StrideSeconds = 0.6f;
@@ -29,6 +31,8 @@ public static class CharacterAnimations
             .AddBool(CharacterAnimationController.IsMovingParameter)
             .AddFloat(CharacterAnimationController.SpeedParameter)
             .AddBool(IsCarryingParameter)
+            .AddBool(ParkingCleaner.IsCleaningParameter)
+            .AddBool(CameraRepairer.IsRepairingParameter)
             .AddTrigger(CharacterAnimationController.YellTrigger);
         controller.AddState(Idle, duration: 3f);
         // The stride keeps pace with the walking speed, so feet do not slide at half speed.

@@ -4,18 +4,20 @@ using DriveIn.Engine.Core;
 using DriveIn.Engine.Mathematics;
 using DriveIn.Engine.Timing;
 using DriveIn.Framework.Player;
+using DriveIn.Level.Parking;
 
 namespace DriveIn.Content.Characters;
 
 /// <summary>
 /// Poses a character built of shapes after its animator, each frame after the animator has moved on: legs and
 /// arms swing with the stride (wider the faster it walks), arms reach forward while carrying and up while
-/// yelling, and a standing character breathes. Limbs ease into each new pose rather than snapping.
+/// yelling, a standing character sweeps while it has the broom out, and otherwise breathes. Limbs ease into each new pose rather than snapping.
 /// Limb objects pivot at the shoulder or hip and hang down at rest.
 /// </summary>
 public sealed class CharacterRig : Behaviour
 {
     private const float Tau = MathF.PI * 2f;
+    private const float SweepsPerSecond = 1.4f;
 
     [Authored] internal Animator? Animator;
     /// <summary>The upper body's pivot at the hips; it carries the chest, the head and the arms and bobs with the step.</summary>
@@ -71,6 +73,7 @@ public sealed class CharacterRig : Behaviour
         var phase = animator.StateTime * Tau;
         var speed = MathUtil.Clamp01(animator.GetFloat(CharacterAnimationController.SpeedParameter));
         var moving = animator.GetBool(CharacterAnimationController.IsMovingParameter);
+        if (animator.CurrentState == CharacterAnimations.Idle && animator.GetBool(ParkingCleaner.IsCleaningParameter)) return Sweeping();
         switch (animator.CurrentState)
         {
             case CharacterAnimations.Walking:
@@ -124,6 +127,20 @@ public sealed class CharacterRig : Behaviour
                     Breath: 1f + breath * 0.025f);
             }
         }
+    }
+
+    /// <summary>Standing with the broom: both hands on the handle, swept from side to side, eyes on the lot.</summary>
+    private CharacterPose Sweeping()
+    {
+        var sweep = MathF.Sin(_breath * Tau * SweepsPerSecond);
+        return new CharacterPose(
+            LeftArm: new Vector3(-48f, 0f, 26f + sweep * 14f),
+            RightArm: new Vector3(-28f, 0f, sweep * 20f),
+            LeftLeg: new Vector3(-6f, 0f, 0f),
+            RightLeg: new Vector3(6f, 0f, 0f),
+            Bob: MathF.Abs(sweep) * -0.03f,
+            HeadPitch: 14f,
+            Breath: 1f);
     }
 
     private static void Turn(Transform? limb, Vector3 euler, float blend)

@@ -5,6 +5,7 @@ using DriveIn.Engine.Mathematics;
 using DriveIn.Engine.Rendering;
 using DriveIn.Framework.Resources;
 using DriveIn.Framework.Resources.Effects;
+using DriveIn.Stations.Money;
 
 namespace DriveIn.Content.Templates;
 
@@ -57,13 +58,13 @@ public static class EffectTemplates
     }
 
     /// <summary>
-    /// A banknote that flies into whatever is being paid for: a green note with a darker seal in its middle. Its
-    /// flight comes with the money pad's own piece, which takes this template's place in the pool.
+    /// A banknote that lies in the money pad's stack or flies into whatever is being paid for: a green note with a
+    /// darker seal in its middle.
     /// </summary>
     private static GameObject BuildMoneyPiece()
     {
         var root = new GameObject("MoneyPiece");
-        root.AddComponent<PooledObject>();
+        root.AddComponent<MoneyPiece>();
         var note = root.AddComponent<ShapeRenderer>();
         note.Shape = Shape.Box;
         note.Size = new Vector3(0.36f, 0.02f, 0.18f);

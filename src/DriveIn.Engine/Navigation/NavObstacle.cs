@@ -11,20 +11,20 @@ namespace DriveIn.Engine.Navigation;
 /// </summary>
 public sealed class NavObstacle : Behaviour
 {
-    [Authored] internal NavObstacleShape Shape = NavObstacleShape.Box;
+    [Authored] public NavObstacleShape Shape = NavObstacleShape.Box;
 
     /// <summary>Centre in the object's own space.</summary>
-    [Authored] internal Vector3 Center;
+    [Authored] public Vector3 Center;
 
     /// <summary>Box size in the object's own space.</summary>
-    [Authored] internal Vector3 Size = Vector3.One;
+    [Authored] public Vector3 Size = Vector3.One;
 
     /// <summary>Cylinder radius and height (upright, scaled by the object's largest horizontal scale).</summary>
     [Authored] internal float Radius = 0.5f;
 
     [Authored] internal float Height = 2f;
 
-    [Authored] internal bool Carve = true;
+    [Authored] public bool Carve = true;
 
     /// <summary>How far a carving obstacle moves before its footprint is carved again.</summary>
     [Authored] internal float MoveThreshold = 0.1f;

@@ -9,7 +9,7 @@ namespace DriveIn.Engine.Navigation;
 public sealed class NavSurface : Behaviour
 {
     /// <summary>The walkable rectangles, relative to this object.</summary>
-    [Authored] internal List<NavArea> Areas = new();
+    [Authored] public List<NavArea> Areas = new();
 
     /// <summary>Side of a grid cell in metres.</summary>
     [Authored] internal float CellSize = 0.4f;
@@ -24,7 +24,7 @@ public sealed class NavSurface : Behaviour
     [Authored] internal float StepHeight = 0.2f;
 
     /// <summary>Layers whose solid bodies close the ground.</summary>
-    [Authored] internal List<string> ObstacleLayers = new() { Layers.Default };
+    [Authored] public List<string> ObstacleLayers = new() { Layers.Default };
 
     protected internal override void OnEnable() => World.Service<NavigationWorld>().MarkDirty(GameObject.Scene);
 

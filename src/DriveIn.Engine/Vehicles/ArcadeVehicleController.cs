@@ -21,10 +21,10 @@ public sealed class ArcadeVehicleController : Behaviour
     private const float TiltResponse = 8f;
 
     /// <summary>The tilting body of the car's model (optional).</summary>
-    [Authored] internal Transform? Body;
+    [Authored] public Transform? Body;
 
     /// <summary>The wheels of the car's model, spun as the car rolls (optional).</summary>
-    [Authored] internal List<Transform> Wheels = new();
+    [Authored] public List<Transform> Wheels = new();
 
     [Authored] internal float WheelRadius = 0.35f;
 

@@ -14,15 +14,15 @@ namespace DriveIn.Content.Scenes.Rigs;
 /// <summary>
 /// A cinema's cameras: the main camera with its brain, and the views it blends between — the three-quarter
 /// view from above and behind the player, two tutorial views that take turns, and a fixed view — switched by
-/// the rig's animator.
+/// the rig's animator; and the fader that keeps the player in sight.
 /// </summary>
 public static class CameraRig
 {
     /// <summary>Degrees the follow view looks down.</summary>
-    public const float FollowPitch = 50f;
+    public const float FollowPitch = 36f;
 
     /// <summary>Metres from the point the follow view looks at to the camera.</summary>
-    public const float FollowDistance = 13f;
+    public const float FollowDistance = 18f;
 
     public const float FieldOfView = 45f;
 
@@ -71,6 +71,11 @@ public static class CameraRig
         changer._tutorialCamera = View(rig, "TutorialCamera", Offset(52f, 12f), CameraChanger.StandbyPriority, overlook: true);
         changer._tutorialCamera2 = View(rig, "TutorialCamera2", Offset(52f, 12f), CameraChanger.StandbyPriority, overlook: true);
         changer._fixedCamera = View(rig, "FixedCamera", Offset(58f, 18f), CameraChanger.StandbyPriority, overlook: true);
+
+        // Whatever tall stands between the camera and the player fades while it does.
+        var fader = camera.GameObject.GetComponent<ViewFader>() ?? camera.GameObject.AddComponent<ViewFader>();
+        fader._brain = brain;
+        fader._playerView = changer._playerCamera;
 
         var service = rig.GameObject.AddComponent<MainCameraService>();
         service._mainCamera = camera;

@@ -6,6 +6,7 @@ using DriveIn.Level.Movies;
 using DriveIn.Level.Parts;
 using DriveIn.Live.Hud;
 using DriveIn.Progress.Economy;
+using DriveIn.Stations.Food;
 using DriveIn.Stations.Upgrades;
 
 namespace DriveIn.Framework.Boot;
@@ -47,6 +48,7 @@ public sealed class LevelServiceInstallerBi : BootInstruction
         container.RegisterSingle<MainCameraService>(_mainCameraService);
         container.RegisterSingle<IPlayerExperienceService>(typeof(PlayerExperienceService));
         container.RegisterSingle<IMoneyBalanceService>(typeof(MoneyBalanceService));
+        container.RegisterSingle<IFoodOrderIndicatorManager>(typeof(FoodOrderIndicatorManager));
     }
 
     private static void Remove(ITesselContainer container)
@@ -61,5 +63,6 @@ public sealed class LevelServiceInstallerBi : BootInstruction
         container.RemoveSingle<GameLoopController>();
         container.RemoveSingle<IPlayerExperienceService>();
         container.RemoveSingle<IMoneyBalanceService>();
+        container.RemoveSingle<IFoodOrderIndicatorManager>();
     }
 }

@@ -1,6 +1,11 @@
 using DriveIn.Engine.Core;
 using DriveIn.Framework.Container;
+using DriveIn.Engine.Tweens;
+using DriveIn.Engine.UI;
 using DriveIn.Framework.Debug;
+using DriveIn.Level.Parts;
+using DriveIn.Live.Tutorial;
+using DriveIn.Stations.Food;
 
 namespace DriveIn.Live.Hud;
 
@@ -10,7 +15,11 @@ namespace DriveIn.Live.Hud;
 /// </summary>
 public sealed class HudControllerService : Behaviour, IHudControllerService
 {
+    private const float TutorialArrowDelay = 0.3f;
+    private const float OrderListDelay = 0.5f;
+
     [Authored] internal Hud? _hud;
+    [Authored] internal TutorialUIArrowToggle? _tasksButtonTutorial;
     [Authored] internal GameObject? _canvas;
 
     public bool DailyActionMenuOpened => IsOpen(_hud?.DailyActivityMenu);
@@ -27,10 +36,20 @@ public sealed class HudControllerService : Behaviour, IHudControllerService
 
     public BannerState DirectionBannerState => _hud?.DirectionBannerState ?? BannerState.off;
 
+    /// <summary>The level part whose state the plaque shows: the one the player last walked into.</summary>
+    public LevelInfo? LevelStateBannerTargetLevel { get; set; }
+
     /// <summary>Starts the HUD; the developer panel's hide-UI request hides the whole HUD for the rest of the scene.</summary>
+    private IFoodOrderIndicatorManager? _foodOrderIndicatorManager;
+    private ITutorialManagerService? _tutorialManagerService;
+    private LevelInfo? _currentLevelInfo;
+
     [ConstructMethod]
-    public void Construct(IDebugSystem debugSystem)
+    public void Construct(IDebugSystem debugSystem, IFoodOrderIndicatorManager foodOrderIndicatorManager,
+        ITutorialManagerService tutorialManagerService)
     {
+        _foodOrderIndicatorManager = foodOrderIndicatorManager;
+        _tutorialManagerService = tutorialManagerService;
         if (debugSystem is not null) debugSystem.OnUIHide += () => _canvas?.SetActive(false);
         _hud?.Initialize();
     }
@@ -45,6 +64,53 @@ public sealed class HudControllerService : Behaviour, IHudControllerService
     public void ToggleLevelStateBanner(bool b, BannerState state) => _hud?.ToggleLevelStateBanner(b, state);
 
     public void ToggleLevelStateBannerBounce(bool b) => _hud?.ToggleLevelStateBannerBounce(b);
+
+    /// <summary>Dims the short-task panel while a movie plays (false) and lights it again after (true).</summary>
+    public void FadeShortTask(bool val)
+    {
+        // The short-task panel comes with the short tasks; a HUD without it has nothing to dim.
+    }
+
+    /// <summary>Shows or hides the list of the food the parked cars still wait for.</summary>
+    public void ToggleFoodOrder(bool val) => _hud?.FoodOrderList?.Toggle(val, false);
+
+    /// <summary>The cars of the shown part still wait for <paramref name="orderPartValue"/> pieces of <paramref name="orderPartKey"/>.</summary>
+    public void UpdateFoodOrderIndicator(FoodType orderPartKey, int orderPartValue, LevelInfo info) =>
+        _hud?.FoodOrderList?.SetupInfo(orderPartKey, orderPartValue);
+
+    /// <summary>The player walked into <paramref name="info"/>: the food-order list shows that part's orders.</summary>
+    public void SwitchOrderListOnLevelExpansionChange(LevelInfo info)
+    {
+        _currentLevelInfo = info;
+        if (_foodOrderIndicatorManager is null) return;
+        _foodOrderIndicatorManager.IsScreenActive = false;
+        var orders = info.GetCustomersOrders();
+        if (orders.Count == 0) return;
+        Tween.DelayedCall(OrderListDelay, () => _foodOrderIndicatorManager.AddOrder(orders, info));
+    }
+
+    /// <summary>The level part whose orders the food-order list shows.</summary>
+    public LevelInfo? CurrentLevelInfo => _currentLevelInfo;
+
+    /// <summary>Points the tasks tutorial at the daily menu button, while that is the tutorial's step.</summary>
+    public void ShowTaskTutorial()
+    {
+        if (_tutorialManagerService is null || _tasksButtonTutorial?.TaskedTutorialStep is not { } step ||
+            !_tutorialManagerService.CompareCurrentStep(step)) return;
+        Tween.DelayedCall(TutorialArrowDelay, () => ShowTutorialArrow(_hud?.TasksButtonTutorialArrowPoint));
+    }
+
+    /// <summary>Points the map tutorial at the map button.</summary>
+    public void ShowMapTutorial()
+    {
+        if (_tutorialManagerService is null) return;
+        Tween.DelayedCall(TutorialArrowDelay, () => ShowTutorialArrow(_hud?.MapButtonTutorialArrowPoint));
+    }
+
+    private void ShowTutorialArrow(RectTransform? target)
+    {
+        if (target is not null) _tutorialManagerService?.ShowUITutorialArrow(target, _tasksButtonTutorial?.RotationAngle ?? 0f);
+    }
 
     public void ToggleNoisyCustomerWarning(bool val) => _hud?.ToggleNoisyCustomerWarning(val);
 

@@ -1,5 +1,6 @@
 using DriveIn.Engine.Diagnostics;
 using DriveIn.Framework.Resources;
+using DriveIn.Level.Parts;
 
 namespace DriveIn.Progress.Economy;
 
@@ -17,6 +18,10 @@ public sealed class MoneyBalanceService : IMoneyBalanceService
         _moneyBalanceInfoTable = resourceProvider.Load<MoneyBalanceInfoTable>(_moneyBalanceInfoPath);
         if (_moneyBalanceInfoTable is null) Log.Error($"Data error: no money balance at {_moneyBalanceInfoPath}; a new player starts with nothing");
     }
+
+    public int GetTicketCost(LevelInfo info) => info.GetTicketCost();
+
+    public int GetTicketCostRewardMultiplier(LevelInfo info) => info.GetTicketCostRewardMultiplier();
 
     public void AddInitMoney() => _walletService?.ChangeMoney(_moneyBalanceInfoTable?.StartingMoney ?? 0, true);
 }

@@ -87,7 +87,12 @@ public sealed class PlayerExperienceService : IPlayerExperienceService
         _hudControllerService?.ChangeLevelText(_currentLevel, true);
     }
 
-    private void LevelUp() => OnLevelUp?.Invoke();
+    private void LevelUp()
+    {
+        OnLevelUp?.Invoke();
+        _gameLoopController?.ChangeUnlockableItemsLockedState();
+        _gameLoopController?.PlayerPlayEffectLevelUp();
+    }
 
     // The bar counts from the start of the level the player is at in the current cinema.
     private void UpdateHud(string levelID)

@@ -302,7 +302,8 @@ public sealed class SaveDataService : ISaveDataService
 
     private static string Key(string prefix, string id, string subId) => prefix + "_" + id + "_" + subId;
 
-    private bool IsUnlocked(string key) => _store.HasKey(key) && _store.GetInt(key) < 0;
+    // Only -1 means bought; any other negative is outside the encoding and the buyer reads it as nothing paid.
+    private bool IsUnlocked(string key) => _store.HasKey(key) && _store.GetInt(key) == Unlocked;
 
     /// <summary>
     /// A table with one entry per skin type. A stored table of another length (a game with more or fewer skins)

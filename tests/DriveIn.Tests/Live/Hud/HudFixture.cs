@@ -18,7 +18,7 @@ internal sealed class HudFixture : IDisposable
         Parts = HudRig.Build();
         author?.Invoke(Hud);
         Hud.Construct(Audio);
-        Controller.Construct(null!);
+        Controller.Construct(null!, null!, null!);
         Host.Step();
     }
 

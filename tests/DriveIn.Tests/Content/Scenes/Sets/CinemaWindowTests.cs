@@ -42,7 +42,7 @@ public class CinemaWindowTests
                 {
                     shot = Screenshot.Take("cinema");
                     var set = world.Scenes.ActiveScene.RootObjects.Single(r => r.Name == "Set");
-                    var surface = set.Find("Drive-In/Screen/Surface")!;
+                    var surface = set.Find("Drive-In/Part 1/Screen/Surface")!;
                     screenCentre = Camera.Main!.WorldToScreenPoint(surface.Transform.Position);
                     clock.Start();
                     return false;

@@ -1,6 +1,8 @@
 using System.Numerics;
 using DriveIn.Content;
+using DriveIn.Content.Building;
 using DriveIn.Content.Films;
+using DriveIn.Content.Scenes.Sets;
 using DriveIn.Content.Templates;
 using DriveIn.Desktop.Rendering;
 using DriveIn.Desktop.Rendering.Effects;
@@ -39,6 +41,9 @@ public class EffectsWindowTests
     private const int Height = 720;
     private const float Step = 1f / 60f;
 
+    /// <summary>The stage stands in the first part of the cinema, in front of its screen.</summary>
+    private static readonly Vector3 Stage = DriveInSet.PartOrigins[0];
+
     [WindowFact]
     public void Effects_play_over_the_cinema_and_the_picture_is_saved()
     {
@@ -53,8 +58,8 @@ public class EffectsWindowTests
         var camera = Camera.Main!;
         // The stage is framed by hand: the rig's brain would otherwise pull the camera back behind the player.
         camera.GetComponent<DriveIn.Engine.Cameras.CameraBrain>()!.Enabled = false;
-        camera.Transform.Position = new Vector3(0f, 10f, -8f);
-        camera.Transform.LookAt(new Vector3(0f, 2.5f, 10f));
+        camera.Transform.Position = Stage + new Vector3(0f, 10f, -8f);
+        camera.Transform.LookAt(Stage + new Vector3(0f, 2.5f, 10f));
 
         Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(Width, Height, "DriveIn effects");
@@ -73,18 +78,18 @@ public class EffectsWindowTests
             {
                 if (frame == 60)
                 {
-                    effects.CreateMoneyBlastEffectRect(new Vector3(-5f, 0.1f, 5f));
-                    effects.CreateConfettiBlast(new Vector3(3f, 0.5f, 15f));
+                    effects.CreateMoneyBlastEffectRect(Stage + new Vector3(-5f, 0.1f, 5f));
+                    effects.CreateConfettiBlast(Stage + new Vector3(3f, 0.5f, 15f));
                     effects.CreatePlayerLevelUpEffect(player);
                     effects.CreateUIConfettiBlast(popup.Transform, Vector2.Zero, forceCentre: true);
                 }
                 if (frame == 68)
                 {
-                    effects.CreateUnlockSmokeBlast(new Vector3(-9f, 0f, 12f), false);
-                    effects.CreateUnlockSmokeBlast(new Vector3(9f, 0f, 13f), true);
-                    effects.CreateDustCleanPoof(new Vector3(0.5f, 0f, 6f));
-                    effects.CreateTapeSmokeBlast(new Vector3(5.5f, 1.3f, 6f));
-                    effects.CreateMoneyBlastEffectCirc(new Vector3(-2f, 0.1f, 9f));
+                    effects.CreateUnlockSmokeBlast(Stage + new Vector3(-9f, 0f, 12f), false);
+                    effects.CreateUnlockSmokeBlast(Stage + new Vector3(9f, 0f, 13f), true);
+                    effects.CreateDustCleanPoof(Stage + new Vector3(0.5f, 0f, 6f));
+                    effects.CreateTapeSmokeBlast(Stage + new Vector3(5.5f, 1.3f, 6f));
+                    effects.CreateMoneyBlastEffectCirc(Stage + new Vector3(-2f, 0.1f, 9f));
                 }
                 tape.TextureOffset = new Vector2(-0.5f * host.World.Time.SinceStart, 0f);
                 host.Step();
@@ -109,7 +114,7 @@ public class EffectsWindowTests
             }
 
             Assert.NotNull(shot);
-            AssertPictureShowsEffects(shot, camera.WorldToScreenPoint(new Vector3(0f, 6.9f, 26f)));
+            AssertPictureShowsEffects(shot, camera.WorldToScreenPoint(Stage + new Vector3(0f, MovieScreen.Clearance + LotPartSet.ScreenHeight * 0.5f, 22.5f)));
         }
         finally
         {
@@ -198,7 +203,7 @@ public class EffectsWindowTests
     private static (Transform Player, LineRenderer Tape) BuildStage(HeadlessHost host, string tapeFile)
     {
         var set = Camera.Main!.GameObject.Scene.RootObjects.Single(r => r.Name == "Set");
-        var surface = set.Find("Drive-In/Screen/Surface")!;
+        var surface = set.Find("Drive-In/Part 1/Screen/Surface")!;
         // The picture sits a hair in front of the glowing surface, facing the lot (the screen faces -Z).
         var film = new GameObject("Film", surface.Transform);
         film.Transform.LocalPosition = new Vector3(0f, 0f, -0.06f);
@@ -227,27 +232,27 @@ public class EffectsWindowTests
 
         // The real player figure, turned towards the camera, with the level-up sparkles around it.
         var hero = host.World.Templates.Get<PlayerController>(LevelInfoInitState.PlayerPath)!
-            .Instantiate(new Vector3(2.5f, 0f, 5f), Quat.Euler(0f, 200f, 0f)).Transform;
+            .Instantiate(Stage + new Vector3(2.5f, 0f, 5f), Quat.Euler(0f, 200f, 0f)).Transform;
         var pad = new GameObject("Money Pad").AddComponent<ShapeRenderer>();
         pad.Shape = Shape.Box;
         pad.Size = new Vector3(1.8f, 0.1f, 1.8f);
-        pad.Transform.Position = new Vector3(-5f, 0.05f, 5f);
+        pad.Transform.Position = Stage + new Vector3(-5f, 0.05f, 5f);
         pad.Color = new EngineColor(0.35f, 0.6f, 0.35f);
 
         // A few money pieces waiting on the pad.
         var piece = host.World.Templates.Get<PooledObject>(EffectTemplates.MoneyPiece)!;
         for (var i = 0; i < 4; i++)
-            piece.Instantiate(new Vector3(-5.4f + 0.3f * i, 0.12f + 0.025f * i, 4.8f + 0.12f * (i % 2)), Quat.Euler(0f, 20f * i - 30f, 0f));
+            piece.Instantiate(Stage + new Vector3(-5.4f + 0.3f * i, 0.12f + 0.025f * i, 4.8f + 0.12f * (i % 2)), Quat.Euler(0f, 20f * i - 30f, 0f));
 
         var connector = new GameObject("Reel Connector").AddComponent<ShapeRenderer>();
         connector.Size = new Vector3(0.8f, 1.2f, 0.8f);
         connector.Offset = new Vector3(0f, 0.6f, 0f);
-        connector.Transform.Position = new Vector3(5.5f, 0f, 6f);
+        connector.Transform.Position = Stage + new Vector3(5.5f, 0f, 6f);
         connector.Color = new EngineColor(0.55f, 0.2f, 0.2f);
         connector.CastsShadow = true;
 
         var tape = new GameObject("Tape").AddComponent<LineRenderer>();
-        tape.SetPositions([new Vector3(5.5f, 1.25f, 6f), new Vector3(4.2f, 1.3f, 5.6f), new Vector3(2.9f, 1.15f, 5.1f)]);
+        tape.SetPositions([Stage + new Vector3(5.5f, 1.25f, 6f), Stage + new Vector3(4.2f, 1.3f, 5.6f), Stage + new Vector3(2.9f, 1.15f, 5.1f)]);
         tape.StartWidth = 0.2f;
         tape.EndWidth = 0.2f;
         tape.Texture = Sprite.FromPng("Tape", tapeFile);

@@ -175,7 +175,12 @@ public class EffectsServiceTests
     [Fact]
     public void A_money_piece_that_cannot_fly_is_reported_and_goes_straight_back()
     {
-        using var level = new Level();
+        using var level = new Level(world => world.Templates.Register(EffectTemplates.MoneyPiece, () =>
+        {
+            var root = new GameObject("MoneyPiece");
+            root.AddComponent<PooledObject>();
+            return root;
+        }));
 
         level.Effects.CreateAndMoveMoneyPiece(Origin, Vector3.Zero);
 

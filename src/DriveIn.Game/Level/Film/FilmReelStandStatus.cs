@@ -1,0 +1,7 @@
+namespace DriveIn.Level.Film;
+
+public enum FilmReelStandStatus
+{
+    ready = 0,
+    taken = 1,
+}
