@@ -28,5 +28,6 @@ public static class Cinema1Scene
         GameLoopRig.Build(scene, injector, PlayerSpawn, level, playTutorial: true);
         HudRig.Build(scene, injector);
         SettingsRig.Build(injector);
+        PopupKeysRig.Build(injector);
     }
 }

@@ -1,5 +1,4 @@
 using DriveIn.Engine.Core;
-using DriveIn.Framework.Container;
 using DriveIn.Platform.Adverts;
 using DriveIn.Platform.Browser;
 using DriveIn.Platform.Haptics;
@@ -13,7 +12,7 @@ namespace DriveIn.Platform;
 /// its container. A world starts with quiet ones that only record or log (no browser is started, no camera nudged);
 /// the desktop program puts the desktop forms in their place.
 /// </summary>
-public sealed class PlatformServices : IWorldService, IService
+public sealed class PlatformServices : IWorldService
 {
     /// <summary>The advertising service; the game waits at start-up until there is one.</summary>
     public IAdvertisingService? Advertising { get; set; }

@@ -25,7 +25,6 @@ public sealed class Game : IGame
         _tesselContainer = new TesselContainer();
         _tesselContainer.RegisterSingle<ITesselContainer>(_tesselContainer);
         _tesselContainer.RegisterSingle<GameWorld>(world);
-        _tesselContainer.RegisterSingle<PlatformServices>(platform);
         _tesselContainer.RegisterSingle<IPushMessaging>(platform.PushMessaging);
         _tesselContainer.RegisterSingle<ISocialPlatform>(platform.Social);
         _tesselContainer.RegisterSingle<ISystemBrowser>(platform.Browser);

@@ -57,13 +57,14 @@ public class ShowWindowTests
                 for (var i = 0; i < 2; i++)
                 {
                     Raylib.BeginDrawing();
-                    effects.Prepare(host.World);
-                    scene.Draw(RenderRegistry.Of(host.World), Width, Height);
+                    scene.Gather(RenderRegistry.Of(host.World), Width, Height);
+                    effects.Prepare(host.World, scene.List);
+                    scene.Draw(Width, Height);
                     if (scene.List.HasView)
                     {
                         var view = scene.List.View;
                         Raylib.BeginMode3D(new Camera3D(view.Position, view.Target, view.Up, view.FieldOfView, CameraProjection.Perspective));
-                        effects.DrawWorld(host.World, new Camera3D(view.Position, view.Target, view.Up, view.FieldOfView, CameraProjection.Perspective));
+                        effects.DrawWorld(host.World, scene.List, new Camera3D(view.Position, view.Target, view.Up, view.FieldOfView, CameraProjection.Perspective));
                         Raylib.EndMode3D();
                     }
                     ui.Draw(host.World);
