@@ -40,7 +40,7 @@ public static class FoodRig
         if (part._foodStands.Count == 0) return;
         var first = layout.FoodStandPoints[0];
         TrashCan(first, new Vector3(2.6f, 0f, -0.4f));
-        part._foodBoard = Board(first, new Vector3(3.8f, 0f, -2.6f), part._foodStands.Count);
+        part._foodBoard = Board(first, new Vector3(-3.5f, 0f, -3f), part._foodStands.Count);
     }
 
     public static FoodStand Stand(Transform point, FoodStandPlan plan)
