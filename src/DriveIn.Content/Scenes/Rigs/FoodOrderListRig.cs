@@ -77,15 +77,8 @@ public static class FoodOrderListRig
 
     private static Text Text(RectTransform parent, string name, float size, Color color, string content)
     {
-        var rect = RectTransform.Create(name, parent);
-        rect.SizeDelta = new Vector2(size * 5f, size * 1.4f);
-        var text = rect.GameObject.AddComponent<Text>();
-        text.Font = UiFonts.Main;
-        text.FontSize = size;
-        text.Color = color;
-        text.Alignment = TextAnchor.MiddleCenter;
-        text.HorizontalOverflow = HorizontalWrapMode.Overflow;
-        text.RaycastTarget = false;
+        var text = HudRig.Label(name, parent, size, color);
+        text.RectTransform.SizeDelta = new Vector2(size * 5f, size * 1.4f);
         text.Content = content;
         return text;
     }

@@ -324,7 +324,7 @@ public static class HudRig
         return image;
     }
 
-    private static Text Label(string name, RectTransform parent, float size, Color color)
+    internal static Text Label(string name, RectTransform parent, float size, Color color)
     {
         var rect = RectTransform.Create(name, parent);
         var text = rect.GameObject.AddComponent<Text>();

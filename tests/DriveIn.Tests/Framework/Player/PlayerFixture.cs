@@ -20,7 +20,7 @@ internal sealed class PlayerFixture : IDisposable
 {
     public const float Step = 0.02f;
 
-    public PlayerFixture(int speedLevel = 0, Quaternion? view = null)
+    public PlayerFixture(int speedLevel = 0, Quaternion? view = null, int stackLevel = 0)
     {
         Host = new HeadlessHost(Step);
         GameContent.Install(Host.World);
@@ -31,6 +31,7 @@ internal sealed class PlayerFixture : IDisposable
 
         var save = new SaveDataService(ThisThread.Game);
         save.SetCurrentUpgradeLevel(PlayerController.UpgradeOwnerId, "speed", speedLevel);
+        save.SetCurrentUpgradeLevel(PlayerController.UpgradeOwnerId, "stack", stackLevel);
         var container = new TesselContainer();
         container.RegisterSingle<ITesselContainer>(container);
         container.RegisterSingle<IJoystickService>(Joystick);

@@ -18,6 +18,7 @@ using DriveIn.Stations.Skins;
 using DriveIn.Tests.Live.Hud;
 using DriveIn.Tests.Level.Customers;
 using DriveIn.Tests.Level.Parking;
+using DriveIn.Tests.Support;
 using DriveIn.Tests.Progress.Economy;
 
 namespace DriveIn.Tests.Level.Parts;
@@ -51,7 +52,7 @@ internal sealed class PartFixture : IDisposable
         container.RegisterSingle<IMoneyBalanceService>(new MoneyBalanceService(balance, Lot.Wallet));
         container.RegisterSingle<MovieInfoScreenControllerService>(new GameObject("Movie Screen").AddComponent<MovieInfoScreenControllerService>());
         var carPool = new ObjectPoolData { Prefab = Lot.Road.CarTemplate, StartSize = 0 };
-        var pools = new ObjectPoolService(new PoolResources(carPool), container);
+        var pools = new ObjectPoolService(new OnePoolResources(carPool), container);
         pools.LoadPools();
         container.RegisterSingle<ObjectPoolService>(pools);
 
@@ -154,17 +155,4 @@ internal sealed class PartFixture : IDisposable
     }
 
     public void Dispose() => Lot.Dispose();
-
-    private sealed class PoolResources(ObjectPoolData pool) : IResourceProvider
-    {
-        public T? Load<T>(string path) where T : class => null;
-
-        public T? LoadInstance<T>(string path) where T : Component => null;
-
-        public T? LoadInstance<T>(string path, Vector3 position, Quaternion rotation) where T : Component => null;
-
-        public Dictionary<Type, T> LoadTypeDictionary<T>(string path) where T : class => new();
-
-        public List<T> LoadList<T>(string path) where T : class => pool is T data ? [data] : new();
-    }
 }

@@ -32,7 +32,7 @@ internal sealed class FoodFixture : IDisposable
         TestLayers.Define(Host);
         Save = new SaveDataService(ThisThread.Game);
         PoolData = new FoodObjectPoolData { Prefab = PieceTemplate, StartSize = 0, Type = Popcorn };
-        var pools = new ObjectPoolService(new PoolProvider(PoolData), new DriveIn.Framework.Container.TesselContainer());
+        var pools = new ObjectPoolService(new OnePoolResources(PoolData), new DriveIn.Framework.Container.TesselContainer());
         pools.LoadPools();
         if (!withStand) return;
         var body = new GameObject("Stand");
@@ -129,17 +129,4 @@ internal sealed class FoodFixture : IDisposable
     public void Run(float seconds) => Host.Run(seconds);
 
     public void Dispose() => Host.Dispose();
-
-    private sealed class PoolProvider(ObjectPoolData data) : IResourceProvider
-    {
-        public T? Load<T>(string path) where T : class => null;
-
-        public T? LoadInstance<T>(string path) where T : Component => null;
-
-        public T? LoadInstance<T>(string path, Vector3 position, Quaternion rotation) where T : Component => null;
-
-        public Dictionary<Type, T> LoadTypeDictionary<T>(string path) where T : class => new();
-
-        public List<T> LoadList<T>(string path) where T : class => [(T)(object)data];
-    }
 }

@@ -1,4 +1,6 @@
 using DriveIn.Engine.Core;
+using DriveIn.Level.Customers;
+using DriveIn.Level.Parking;
 using DriveIn.Level.Parts;
 using DriveIn.Live.Hud;
 using DriveIn.Stations.Food;
@@ -80,5 +82,37 @@ public class FoodOrderIndicatorManagerTests
         Assert.False(o.Manager.CombinedOrder.ContainsKey(Soda));
         Assert.Equal(["popcorn 2"], o.Lines);
         Assert.True(o.List.IsActive);
+    }
+
+    [Fact]
+    public void Cars_sent_away_take_their_missing_pieces_off_the_list_and_the_list_hides_when_nothing_is_left()
+    {
+        using var o = new Orders();
+        var waiting = Customer(new() { [Popcorn] = 2 });
+        var served = Customer(new() { [Popcorn] = 1, [Soda] = 1 });
+        o.Manager.AddOrder(waiting.FoodOrder, o.Shown);
+        o.Manager.AddOrder(served.FoodOrder, o.Shown);
+        Deliver(o, waiting, Popcorn);
+        Deliver(o, served, Popcorn);
+        Deliver(o, served, Soda);
+        Assert.Equal(1, o.Manager.CombinedOrder[Popcorn]);
+
+        o.Manager.ForceDisableOrderIndicator([waiting, served]);
+        Assert.Equal(0, o.Manager.CombinedOrder[Popcorn]);
+        Assert.False(o.Manager.IsScreenActive);
+        Assert.False(o.List.IsActive);
+    }
+
+    private static CustomerController Customer(Dictionary<FoodType, int> order)
+    {
+        var customer = new GameObject("Customer").AddComponent<CustomerController>();
+        customer.Initialize(null!, null!, new GameObject("Parking").AddComponent<CarParking>(), order, 20, 0);
+        return customer;
+    }
+
+    private static void Deliver(Orders o, CustomerController customer, FoodType type)
+    {
+        customer.GiveFoodTowardsOrder(type);
+        o.Manager.UpdateOrder(type, 1, o.Shown);
     }
 }

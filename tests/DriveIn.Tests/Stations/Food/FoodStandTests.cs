@@ -145,6 +145,18 @@ public class FoodStandTests
     }
 
     [Fact]
+    public void Frames_of_a_full_stand_with_a_full_waiter_at_its_counter_allocate_nothing()
+    {
+        using var f = new FoodFixture(generationTime: 0.1f);
+        f.Player(Vector3.Zero);
+        f.Run(3f);
+        f.Host.Frames(3);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        f.Host.Frames(120);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void Locking_the_stand_again_returns_its_food_and_stops_production()
     {
         using var f = new FoodFixture();
