@@ -12,6 +12,9 @@ public static class CanvasOrder
 
     public const int Hud = 10;
 
+    /// <summary>The cinema map, over the HUD whose map button opens it.</summary>
+    public const int Map = 40;
+
     /// <summary>The settings popup, over the HUD whose button opens it.</summary>
     public const int Settings = 50;
 

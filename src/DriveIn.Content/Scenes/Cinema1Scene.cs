@@ -27,6 +27,7 @@ public static class Cinema1Scene
         CameraRig.Build(scene, injector);
         GameLoopRig.Build(scene, injector, PlayerSpawn, level);
         HudRig.Build(scene, injector);
+        CinemaMapRig.Build(scene, injector);
         SettingsRig.Build(injector);
     }
 }
