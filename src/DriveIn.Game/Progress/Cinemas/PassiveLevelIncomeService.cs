@@ -130,12 +130,19 @@ public sealed class PassiveLevelIncomeService : IPassiveLevelIncomeService
             var name = cinema.SceneName;
             var record = new CinemaLevelUpgradeInfo(upgrade, (CinemaSceneState)_saveDataService.GetCinemaLevelState(name),
                 Math.Max(1, _saveDataService.GetCinemaPassiveLevel(name)));
-            record.CurrentIncomeValue = 0;
-            record.CurrentIncomeValue = record.PotWith((long)_saveDataService.GetCurrentCinemaSavedUncollectedIncome(name) + OfflineIncome(record, now));
+            record.CurrentIncomeValue = record.PotWith(SavedPot(name) + OfflineIncome(record, now));
             _saveDataService.SetPassiveIncomeSavedLastLoginTime(name, now);
             _saveDataService.SetCurrentCinemaSavedUncollectedIncome(name, record.CurrentIncomeValue);
             _levelInfos.Add(record);
         }
+    }
+
+    private long SavedPot(string name)
+    {
+        var pot = _saveDataService.GetCurrentCinemaSavedUncollectedIncome(name);
+        if (pot >= 0) return pot;
+        Log.Warning($"Saved passive income {pot} of {name} is below 0; the pot starts empty");
+        return 0;
     }
 
     // Whole minutes since the last login, none for a clock set back, at most the cap's worth for a clock set far ahead.
