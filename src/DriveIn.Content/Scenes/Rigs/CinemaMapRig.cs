@@ -41,8 +41,12 @@ public static class CinemaMapRig
         LevelInstaller.Of(scene)._levelSelector = selector;
         var hud = scene.FindComponent<Hud>() ?? throw new InvalidOperationException($"Scene {scene.Name} has no HUD; build it before the map");
         hud._levelSelectorScreen = screen;
-        injector.ObjectsToConstruct.Add(screen);
-        injector.ObjectsToConstruct.Add(popup);
+        // The map and its card wait hidden until opened, so their injector must reach objects that are not active.
+        var hidden = new GameObject("CinemaMapInjector").AddComponent<MonoDependencyInjector>();
+        hidden.ConstructDisabled = true;
+        hidden.ObjectsToConstruct.Add(screen);
+        hidden.ObjectsToConstruct.Add(popup);
+        injector.ObjectsToConstruct.Add(hidden);
         injector.ObjectsToConstruct.Add(selector);
         return selector;
     }
