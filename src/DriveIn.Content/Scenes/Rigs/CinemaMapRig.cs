@@ -30,6 +30,8 @@ public static class CinemaMapRig
     private static readonly Vector2[] Places = [new(-330f, -40f), new(0f, 60f), new(330f, -40f)];
     private static readonly Color[] Faces = [UiPalette.Orange, UiPalette.Rose, UiPalette.Violet];
 
+    private const int RayCount = 6;
+
     private static readonly Color Ink = UiPalette.Ink;
     private static readonly Color TextShadow = UiPalette.SoftTextShadow;
 
@@ -159,10 +161,7 @@ public static class CinemaMapRig
         holder.Stretch();
         ModalBackground.Create(holder);
         var popup = holder.GameObject.AddComponent<LevelSelectorPopupWindow>();
-        var rays = Image.Create("Rays", holder, new Color(1f, 0.85f, 0.35f, 0.25f), new Vector2(640f, 640f));
-        rays.CornerRadius = 60f;
-        rays.RaycastTarget = false;
-        popup._rays = rays.RectTransform;
+        popup._rays = Rays(holder);
 
         var card = Image.Create("Panel", holder, UiPalette.Paper, CardSize);
         card.CornerRadius = 34f;
@@ -178,9 +177,9 @@ public static class CinemaMapRig
         star.RaycastTarget = false;
         popup._currentCinemaLevel = Label(star.RectTransform, "Level", "1", font, 22f, Ink);
         popup._currentCinemaLevel.RectTransform.Stretch();
-        var bar = Image.Create("ExpBar", panel, UiPalette.BarBack, new Vector2(300f, 28f), new Vector2(60f, 150f));
+        var bar = Image.Create("ExpBar", panel, UiPalette.BarBack, new Vector2(280f, 28f), new Vector2(80f, 150f));
         bar.CornerRadius = 14f;
-        var fill = Image.Create("Fill", bar.RectTransform, UiPalette.Blue, new Vector2(300f, 28f));
+        var fill = Image.Create("Fill", bar.RectTransform, UiPalette.Blue, new Vector2(280f, 28f));
         fill.CornerRadius = 14f;
         fill.Type = ImageType.Filled;
         fill.RectTransform.Stretch();
@@ -199,6 +198,21 @@ public static class CinemaMapRig
         return popup;
     }
 
+    // Soft beams of light crossing behind the card; the card turns them slowly while open.
+    private static RectTransform Rays(RectTransform holder)
+    {
+        var rays = RectTransform.Create("Rays", holder);
+        rays.AnchorAt(new Vector2(0.5f, 0.5f), new Vector2(700f, 700f));
+        for (var i = 0; i < RayCount; i++)
+        {
+            var beam = Image.Create("Ray", rays, new Color(1f, 0.86f, 0.4f, 0.16f), new Vector2(760f, 90f));
+            beam.CornerRadius = 45f;
+            beam.RaycastTarget = false;
+            beam.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI * i / RayCount);
+        }
+        return rays;
+    }
+
     private static GameObject Locked(RectTransform panel, LevelSelectorPopupWindow popup, FontAsset? font)
     {
         var group = RectTransform.Create("Locked", panel);
@@ -210,7 +224,7 @@ public static class CinemaMapRig
         popup._unlockLevelCost.RectTransform.AnchorAt(new Vector2(0.5f, 0.5f), new Vector2(200f, 44f), new Vector2(-20f, -16f));
         Image.CreateSprite("Coin", well, Icon("coin"), new Vector2(40f, 40f), new Vector2(130f, -14f)).RaycastTarget = false;
 
-        popup._unlockLevelButton = BuyButton(group, "UnlockButton", new Vector2(0f, -130f), new Vector2(260f, 70f), font);
+        popup._unlockLevelButton = BuyButton(group, "UnlockButton", new Vector2(0f, -130f), new Vector2(260f, 70f), font, UiPalette.GreenLip);
         popup._unlockLevelLabel = Label(group, "UnlockLabel", "", font, 26f, Ink);
         popup._unlockLevelLabel.RectTransform.AnchorAt(new Vector2(0.5f, 0.5f), new Vector2(440f, 60f), new Vector2(0f, -130f));
         popup._comingSoonLabel = Label(group, "ComingSoon", "Coming soon", font, 30f, UiPalette.Violet);
@@ -238,7 +252,7 @@ public static class CinemaMapRig
         popup._currentIncomePassiveLevel.RectTransform.AnchorAt(new Vector2(0.5f, 0.5f), new Vector2(200f, 34f), new Vector2(-130f, 12f));
         popup._currentIncomePassiveNextLevel = Label(income, "NextLevel", "", font, 18f, UiPalette.GreenLip);
         popup._currentIncomePassiveNextLevel.RectTransform.AnchorAt(new Vector2(0.5f, 0.5f), new Vector2(200f, 26f), new Vector2(-130f, -20f));
-        popup._upgradeLevelButton = BuyButton(income, "UpgradeButton", new Vector2(140f, 0f), new Vector2(170f, 56f), font);
+        popup._upgradeLevelButton = BuyButton(income, "UpgradeButton", new Vector2(140f, 0f), new Vector2(170f, 56f), font, UiPalette.SkyLip);
         popup._upgradeButtonCost = popup._upgradeLevelButton._buttonText;
 
         var travel = Pill("TravelButton", group, UiPalette.Blue, UiPalette.BlueLip, new Vector2(260f, 66f));
@@ -248,9 +262,9 @@ public static class CinemaMapRig
         return group.GameObject;
     }
 
-    private static BuyButton BuyButton(RectTransform parent, string name, Vector2 at, Vector2 size, FontAsset? font)
+    private static BuyButton BuyButton(RectTransform parent, string name, Vector2 at, Vector2 size, FontAsset? font, Color lip)
     {
-        var face = Pill(name, parent, UiPalette.Green, UiPalette.GreenLip, size);
+        var face = Pill(name, parent, UiPalette.Green, lip, size);
         face.RectTransform.AnchorAt(new Vector2(0.5f, 0.5f), size, at);
         var buy = face.GameObject.AddComponent<BuyButton>();
         buy._buyButtonImage = face;
