@@ -16,13 +16,11 @@ internal static class AlreadyRunning
     public static string Message(string folder) =>
         $"DriveIn is already running on the progress in {folder}; this copy closes so that neither loses what the other saves";
 
-    public static void Show(GraphicsProbe graphics)
+    public static void Show()
     {
-        if (!graphics.CanOpenWindow) return;
+        if (!GraphicsDriver.HasDisplay()) return;
         Raylib.InitWindow(Width, Height, DesktopHost.Title);
         if (!Raylib.IsWindowReady()) return;
-        // Raylib keeps the graphics probe's flags; this window is meant to be seen.
-        if (Raylib.IsWindowState(ConfigFlags.HiddenWindow)) Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         Raylib.SetTargetFPS(30);
         var shown = Stopwatch.StartNew();
         while (!Raylib.WindowShouldClose() && shown.Elapsed.TotalSeconds < ShownSeconds && Raylib.GetKeyPressed() == 0

@@ -24,6 +24,12 @@ internal static class GraphicsDriver
         return name is null ? null : Marshal.PtrToStringUTF8((IntPtr)name);
     }
 
+    /// <summary>Whether a window could open at all: on Linux and the BSDs only with an X or Wayland display.</summary>
+    public static bool HasDisplay() =>
+        !OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()
+        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+
     /// <summary>Whether the renderer draws on the processor, where every sample of every pixel costs frame time.</summary>
     public static bool IsSoftware(string renderer)
     {

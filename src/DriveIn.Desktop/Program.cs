@@ -20,27 +20,40 @@ public static class Program
 
     public static int Main()
     {
-        // Lines wait here until the renderer is known, so that each run's log begins with the line that names it.
+        // Lines wait here until the renderer is known, so that each run's log begins with the line that names it;
+        // that is once the game's window is open, or as soon as it is clear that none will be.
         var early = new MemoryLogSink();
         Log.AddSink(early);
         RaylibLog.Attach();
-        var graphics = GraphicsProbe.Run();
         var console = new ConsoleLogSink();
         using var fileLog = OpenFileLog();
-        Log.RemoveSink(early);
-        Log.AddSink(console);
-        if (fileLog is not null) Log.AddSink(fileLog);
-        Log.Info(RunLine(graphics));
-        foreach (var entry in early.Entries)
+        var begun = false;
+        void BeginLog(string? renderer)
         {
-            console.Write(entry);
-            fileLog?.Write(entry);
+            if (begun) return;
+            begun = true;
+            Log.RemoveSink(early);
+            Log.AddSink(console);
+            if (fileLog is not null) Log.AddSink(fileLog);
+            Log.Info(RunLine(renderer));
+            foreach (var entry in early.Entries)
+            {
+                console.Write(entry);
+                fileLog?.Write(entry);
+            }
         }
 
         try
         {
-            using var instance = LockDataFolder(graphics, out var refused);
-            if (refused) return 2;
+            using var instance = LockDataFolder(out var refused);
+            if (refused)
+            {
+                BeginLog(null);
+                Log.Error(AlreadyRunning.Message(Data.Path));
+                AlreadyRunning.Show();
+                return 2;
+            }
+            SoftwareRendererThreads.Limit();
             var world = new World { Preferences = new SqlitePreferenceStore(Data.ProgressFile) };
             world.Service<AudioSystem>().Backend = RaylibAudioBackend.OpenOrSilent();
             // The desktop forms of the outside services; a world starts with quiet ones that only record.
@@ -50,7 +63,10 @@ public static class Program
             platform.Haptics = new DesktopHaptics(world);
             GameContent.Install(world);
             world.Scenes.LoadSceneAsync(GameContent.BootSceneName);
-            return new DesktopHost(world, graphics) { Films = FilmPainters.Create() }.Run() ? 0 : 1;
+            var preferences = new DesktopPreferencesFile(Path.Combine(Data.Path, DesktopPreferencesFile.FileName));
+            var host = new DesktopHost(world, preferences) { Films = FilmPainters.Create() };
+            host.RendererKnown += BeginLog;
+            return host.Run() ? 0 : 1;
         }
         catch (Exception e)
         {
@@ -60,22 +76,23 @@ public static class Program
         }
         finally
         {
+            BeginLog(null);
             if (fileLog is not null) Log.RemoveSink(fileLog);
         }
     }
 
     /// <summary>The run's first line: which build, when, and what draws it.</summary>
-    internal static string RunLine(GraphicsProbe graphics)
+    internal static string RunLine(string? renderer)
     {
         var version = typeof(Program).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "unknown";
-        return $"DriveIn {version} started {DateTime.Now:yyyy-MM-dd HH:mm:ss}, renderer {graphics.Renderer ?? "unknown"}";
+        return $"DriveIn {version} started {DateTime.Now:yyyy-MM-dd HH:mm:ss}, renderer {renderer ?? "unknown"}";
     }
 
     /// <summary>
     /// The data folder's instance lock; <paramref name="refused"/> when another copy of the game holds it. A folder
     /// that cannot hold the lock file cannot hold progress either, so the game goes on there without it.
     /// </summary>
-    private static InstanceLock? LockDataFolder(GraphicsProbe graphics, out bool refused)
+    private static InstanceLock? LockDataFolder(out bool refused)
     {
         refused = false;
         try
@@ -89,8 +106,6 @@ public static class Program
             return null;
         }
         refused = true;
-        Log.Error(AlreadyRunning.Message(Data.Path));
-        AlreadyRunning.Show(graphics);
         return null;
     }
 

@@ -29,5 +29,6 @@ public static class Cinema1Scene
         HudRig.Build(scene, injector);
         CinemaMapRig.Build(scene, injector);
         SettingsRig.Build(injector);
+        PopupKeysRig.Build(injector);
     }
 }

@@ -31,6 +31,11 @@ internal sealed class DrawList
 
     public LightingSettings Lighting { get; private set; } = LightingSettings.Dusk;
 
+    private ViewVolume _volume;
+
+    /// <summary>Whether a sphere of our space lies at least partly in this frame's view; nothing is seen without a camera.</summary>
+    public bool Sees(Vector3 centre, float radius) => HasView && _volume.Sees(centre, radius);
+
     public LightSet Lights { get; } = new();
 
     public InstanceData[] Instances => _instances;
@@ -71,6 +76,7 @@ internal sealed class DrawList
         var position = camera.Transform.Position;
         var rotation = camera.Transform.Rotation;
         var volume = new ViewVolume(position, rotation, camera.FieldOfView, aspect, camera.Near, camera.Far);
+        _volume = volume;
         View = new FrameView
         {
             Position = Handedness.Point(position),
@@ -125,6 +131,7 @@ internal sealed class DrawList
             Lights.Colors[slot] = new Vector3(color.R, color.G, color.B) * light.Intensity;
             Lights.Ranges[slot] = light.Range;
         }
+        Lights.DarkenUnused();
     }
 
     private int GatherShapes(IReadOnlyList<ShapeRenderer> shapes, in ViewVolume volume, Vector3 eye)

@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace DriveIn.Desktop.Rendering;
 
-/// <summary>The lamps that light this frame, in Raylib's space, laid out as the shader's uniform arrays.</summary>
+/// <summary>The lamps that light this frame, in Raylib's space, laid out as the shader's uniform arrays: every slot is sent, those past the count dark.</summary>
 internal sealed class LightSet
 {
     /// <summary>As many lamps as the lighting shader takes at once.</summary>
@@ -16,4 +16,14 @@ internal sealed class LightSet
     public float[] Ranges { get; } = new float[Capacity];
 
     public int Count { get; set; }
+
+    /// <summary>Darkens the slots past <see cref="Count"/>, which the shader still runs over.</summary>
+    public void DarkenUnused()
+    {
+        for (var i = Count; i < Capacity; i++)
+        {
+            Colors[i] = Vector3.Zero;
+            Ranges[i] = 1f;
+        }
+    }
 }

@@ -27,9 +27,11 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>The frame last drawn: its view, for whatever else draws in the same 3D space.</summary>
     public DrawList List => _list;
 
-    public void Draw(RenderRegistry registry, int width, int height)
+    /// <summary>Gathers the frame's draw list, which <see cref="Draw"/> then draws.</summary>
+    public void Gather(RenderRegistry registry, int width, int height) => _list.Build(registry, height > 0 ? width / (float)height : 1f);
+
+    public void Draw(int width, int height)
     {
-        _list.Build(registry, height > 0 ? width / (float)height : 1f);
         var lighting = _list.Lighting;
         Sky(width, height, lighting.FogColor);
         if (!_list.HasView) return;

@@ -15,7 +15,7 @@ internal sealed class ShadowShader : InstancedShader
         }
         """;
 
-    public ShadowShader() : base("shadow", FragmentSource)
+    public ShadowShader() : base("shadow", null, FragmentSource)
     {
         TextureLocation = Location("texture0");
     }

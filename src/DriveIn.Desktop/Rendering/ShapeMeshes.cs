@@ -48,14 +48,29 @@ internal static class ShapeMeshes
         return mesh;
     }
 
-    private static MeshData Plane()
+    private static MeshData Plane() => Grid(1, 1);
+
+    /// <summary>The unit plane cut into <paramref name="cellsX"/> by <paramref name="cellsZ"/> cells.</summary>
+    public static MeshData Grid(int cellsX, int cellsZ)
     {
         var mesh = new MeshData();
-        var a = mesh.AddVertex(new Vector3(-0.5f, 0, -0.5f), Vector3.UnitY, new Vector2(0, 0));
-        var b = mesh.AddVertex(new Vector3(0.5f, 0, -0.5f), Vector3.UnitY, new Vector2(1, 0));
-        var c = mesh.AddVertex(new Vector3(0.5f, 0, 0.5f), Vector3.UnitY, new Vector2(1, 1));
-        var d = mesh.AddVertex(new Vector3(-0.5f, 0, 0.5f), Vector3.UnitY, new Vector2(0, 1));
-        mesh.AddQuad(a, b, c, d);
+        for (var z = 0; z <= cellsZ; z++)
+        {
+            for (var x = 0; x <= cellsX; x++)
+            {
+                var uv = new Vector2(x / (float)cellsX, z / (float)cellsZ);
+                mesh.AddVertex(new Vector3(uv.X - 0.5f, 0, uv.Y - 0.5f), Vector3.UnitY, uv);
+            }
+        }
+        for (var z = 0; z < cellsZ; z++)
+        {
+            for (var x = 0; x < cellsX; x++)
+            {
+                var a = z * (cellsX + 1) + x;
+                var d = a + cellsX + 1;
+                mesh.AddQuad(a, a + 1, d + 1, d);
+            }
+        }
         return mesh;
     }
 

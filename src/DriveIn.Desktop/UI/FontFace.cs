@@ -169,8 +169,8 @@ internal sealed unsafe class FontFace : IDisposable
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         var font = Raylib.LoadFontEx(path, size, GlyphSet.Codepoints, GlyphSet.Codepoints.Length);
         Raylib.SetTraceLogLevel(RaylibLog.Level);
-        Raylib.GenTextureMipmaps(ref font.Texture);
-        Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+        // Each size is drawn at its own size (near enough while one loads), where mipmaps would only cost.
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
         return font;
     }
 }

@@ -3,7 +3,11 @@ using Raylib_cs;
 
 namespace DriveIn.Desktop.UI;
 
-/// <summary>Sprite textures, each loaded once from its file with mipmaps, so icons drawn small stay smooth.</summary>
+/// <summary>
+/// Sprite textures, each loaded once from its file with mipmaps, so icons drawn small stay smooth. They are sampled
+/// bilinearly from the nearest mipmap level rather than blended between two: one lookup per pixel, which a software
+/// renderer feels, and no visible difference at the handful of sizes an icon is drawn at.
+/// </summary>
 internal sealed class TextureCache : IDisposable
 {
     private readonly Dictionary<string, Texture2D?> _textures = new();
@@ -31,7 +35,7 @@ internal sealed class TextureCache : IDisposable
             return null;
         }
         Raylib.GenTextureMipmaps(ref texture);
-        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         return texture;
     }

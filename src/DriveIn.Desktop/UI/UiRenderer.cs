@@ -26,7 +26,7 @@ public sealed class UiRenderer : IDisposable
     private readonly UiDrawListBuilder _builder = new();
     private readonly RaylibTextMeasurer _measurer;
     private ShapeShader? _shader;
-    private bool _inShader;
+    private int _nextRow;
     private bool _clipping;
     private UiRect _clip;
     private long _frame;
@@ -53,29 +53,47 @@ public sealed class UiRenderer : IDisposable
     {
         var ui = world.Service<UiSystem>();
         ui.Measurer = _measurer;
-        ui.Refresh();
+        ui.EnsureLaidOut();
         var list = _builder.Build(ui);
         _shader ??= new ShapeShader();
         _frame++;
         _fontLoadBudget = 4;
+        var shader = _shader.IsValid ? _shader : null;
+        if (shader is not null) WriteShapeRows(shader, list);
+        _nextRow = 0;
 
         Rlgl.DrawRenderBatchActive();
         // Mirrored elements (a negative scale) turn their quads around; they must not be culled.
         Rlgl.DisableBackfaceCulling();
+        // One shader for all of it: switching between shapes and text would flush Raylib's batch each time.
+        if (shader is not null) Raylib.BeginShaderMode(shader.Shader);
         foreach (ref readonly var command in list.Commands)
         {
             SetClip(command);
             if (command.Kind == UiDrawKind.Text) DrawText(command);
-            else DrawQuad(command);
+            else DrawQuad(command, shader);
         }
-        LeaveShader();
         EndClip();
+        if (shader is not null) Raylib.EndShaderMode();
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
     }
 
-    private void DrawQuad(in UiDrawCommand command)
+    /// <summary>The parameters of every shaped quad of the frame, in drawing order, sent up in one go.</summary>
+    private static void WriteShapeRows(ShapeShader shader, UiDrawList list)
     {
+        shader.BeginRows();
+        foreach (ref readonly var command in list.Commands)
+        {
+            if (command.Kind != UiDrawKind.Text && command.IsShaped) shader.AddRow(command);
+        }
+        shader.UploadRows();
+    }
+
+    private void DrawQuad(in UiDrawCommand command, ShapeShader? shader)
+    {
+        // Rows were handed out to every shaped quad in order, drawn or not.
+        var row = command.IsShaped ? _nextRow++ : -1;
         Texture2D? texture = null;
         if (command.Sprite is { } sprite)
         {
@@ -83,16 +101,12 @@ public sealed class UiRenderer : IDisposable
             if (texture is null) return;
         }
         var textureId = texture?.Id ?? Rlgl.GetTextureIdDefault();
-        if (command.IsShaped && _shader is { IsValid: true } shader)
+        if (row >= 0 && shader is not null)
         {
-            EnterShader(shader);
-            Rlgl.DrawRenderBatchActive();
-            shader.Apply(command, texture is not null);
-            Quad(command, textureId, Vector2.Zero, Vector2.One);
+            Quad(command, textureId, new Vector2(ShapeShader.EncodeU(row, 0f), 0f), new Vector2(ShapeShader.EncodeU(row, 1f), 1f));
         }
         else
         {
-            LeaveShader();
             Quad(command, textureId, texture is null ? Vector2.Zero : command.UvMin, texture is null ? Vector2.One : command.UvMax);
         }
     }
@@ -124,7 +138,6 @@ public sealed class UiRenderer : IDisposable
     {
         var face = _fonts.Face(command.Font);
         if (face is null || command.PixelSize <= 0.5f) return;
-        LeaveShader();
         var font = face.Pick(command.PixelSize, _frame, ref _fontLoadBudget);
         var size = command.PixelSize;
         var tint = ToRaylib(command.Color);
@@ -159,20 +172,6 @@ public sealed class UiRenderer : IDisposable
     private static void DrawRim(Font font, char c, Vector2 at, float size, float width, Color tint)
     {
         for (var i = 0; i < RimDirections.Length; i++) FontFace.DrawGlyph(font, c, at + RimDirections[i] * width, size, tint);
-    }
-
-    private void EnterShader(ShapeShader shader)
-    {
-        if (_inShader) return;
-        Raylib.BeginShaderMode(shader.Shader);
-        _inShader = true;
-    }
-
-    private void LeaveShader()
-    {
-        if (!_inShader) return;
-        Raylib.EndShaderMode();
-        _inShader = false;
     }
 
     private void SetClip(in UiDrawCommand command)

@@ -134,8 +134,9 @@ public sealed class Animator : Behaviour
         var own = _state!.Transitions;
         for (var i = 0; i < own.Count; i++)
         {
-            if (!Holds(own[i])) continue;
-            Fire(own[i]);
+            var transition = own[i];
+            if (!Holds(transition)) continue;
+            Fire(transition);
             return;
         }
     }
@@ -163,8 +164,10 @@ public sealed class Animator : Behaviour
 
     private void Fire(AnimatorTransition transition)
     {
-        foreach (var condition in transition.Conditions)
+        var conditions = transition.Conditions;
+        for (var i = 0; i < conditions.Count; i++)
         {
+            var condition = conditions[i];
             if (_controller!.Parameters[condition.Parameter].Type == AnimatorParameterType.Trigger) _values[condition.Parameter] = 0f;
         }
         Enter(transition.Destination);

@@ -11,10 +11,29 @@ namespace DriveIn.Engine.Core;
 public abstract class Behaviour : Component
 {
     private bool _enabled = true;
+    private int _updateSlot = -1;
+    private int _lateUpdateSlot = -1;
+    private int _fixedUpdateSlot = -1;
 
     internal bool Started { get; set; }
     internal bool EnabledCalled { get; set; }
-    internal int UpdateSlot { get; set; } = -1;
+
+    /// <summary>The per-frame callbacks this behaviour's type overrides.</summary>
+    internal FrameHooks Hooks { get; }
+
+    /// <summary>Where the behaviour stands in the world's queue for one callback, or -1 outside it.</summary>
+    internal ref int SlotIn(FrameHooks hook)
+    {
+        switch (hook)
+        {
+            case FrameHooks.Update:
+                return ref _updateSlot;
+            case FrameHooks.LateUpdate:
+                return ref _lateUpdateSlot;
+            default:
+                return ref _fixedUpdateSlot;
+        }
+    }
 
     public bool Enabled
     {
@@ -28,6 +47,8 @@ public abstract class Behaviour : Component
             else World.Disable(this);
         }
     }
+
+    protected Behaviour() => Hooks = FrameHookTable.Of(GetType());
 
     public bool IsActiveAndEnabled => _enabled && EnabledCalled && !IsDestroyed;
 

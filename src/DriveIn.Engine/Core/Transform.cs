@@ -36,7 +36,10 @@ public sealed class Transform : Component
         }
     }
 
-    /// <summary>Bumped on every change of this transform or one above it; renderers use it to skip unchanged work.</summary>
+    /// <summary>
+    /// Bumped on every change of this transform or one above it (setting a value it already holds is no change);
+    /// renderers use it to skip unchanged work.
+    /// </summary>
     public int Version { get; private set; }
 
     public Vector3 LocalPosition
@@ -44,6 +47,7 @@ public sealed class Transform : Component
         get => _localPosition;
         set
         {
+            if (_localPosition == value) return;
             _localPosition = value;
             MarkDirty();
         }
@@ -54,7 +58,11 @@ public sealed class Transform : Component
         get => _localRotation;
         set
         {
-            _localRotation = Quaternion.Normalize(value);
+            // Normalising what was read back need not give the same bits, so the value as given is compared too.
+            if (_localRotation == value) return;
+            var rotation = Quaternion.Normalize(value);
+            if (_localRotation == rotation) return;
+            _localRotation = rotation;
             MarkDirty();
         }
     }
@@ -64,6 +72,7 @@ public sealed class Transform : Component
         get => _localScale;
         set
         {
+            if (_localScale == value) return;
             _localScale = value;
             MarkDirty();
         }
@@ -82,7 +91,12 @@ public sealed class Transform : Component
             Refresh();
             return _worldPosition;
         }
-        set => LocalPosition = Parent is null ? value : Parent.InverseTransformPoint(value);
+        set
+        {
+            // The way back through the parent need not land on the same local value, so the world one is compared.
+            if (Parent is null) LocalPosition = value;
+            else if (Position != value) LocalPosition = Parent.InverseTransformPoint(value);
+        }
     }
 
     public Quaternion Rotation
@@ -92,7 +106,11 @@ public sealed class Transform : Component
             Refresh();
             return _worldRotation;
         }
-        set => LocalRotation = Parent is null ? value : Quaternion.Inverse(Parent.Rotation) * value;
+        set
+        {
+            if (Parent is null) LocalRotation = value;
+            else if (Rotation != value) LocalRotation = Quaternion.Inverse(Parent.Rotation) * value;
+        }
     }
 
     public Vector3 EulerAngles

@@ -17,14 +17,22 @@ public sealed class World : IDisposable
 {
     [ThreadStatic] private static World? _ambient;
 
-    private readonly List<Behaviour?> _updateList = new();
+    private static readonly Action<Behaviour> _callUpdate = static b => b.Update();
+    private static readonly Action<Behaviour> _callLateUpdate = static b => b.LateUpdate();
+    private static readonly Action<Behaviour> _callFixedUpdate = static b => b.FixedUpdate();
+
+    private readonly BehaviourQueue _updates = new(FrameHooks.Update);
+    private readonly BehaviourQueue _lateUpdates = new(FrameHooks.LateUpdate);
+    private readonly BehaviourQueue _fixedUpdates = new(FrameHooks.FixedUpdate);
     private readonly List<Behaviour> _pendingStart = new();
+    // Lists keep the order things were asked in; the sets answer "already asked?" at once.
     private readonly List<EngineObject> _pendingDestroy = new();
+    private readonly HashSet<EngineObject> _pendingDestroySet = new(ReferenceEqualityComparer.Instance);
     private readonly List<Component> _batched = new();
+    private readonly HashSet<Component> _batchedSet = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<Type, IWorldService> _services = new();
     private readonly List<IFrameSystem>[] _systems;
     private int _batchDepth;
-    private bool _updateListHasHoles;
     private float _fixedAccumulator;
     private IPreferenceStore? _preferences;
 
@@ -128,38 +136,34 @@ public sealed class World : IDisposable
 
         RunPendingStarts();
         Time.InFixedStep = false;
-        for (var i = 0; i < _updateList.Count; i++)
-        {
-            var b = _updateList[i];
-            if (b is null || !b.Started) continue;
-            try
-            {
-                b.Update();
-            }
-            catch (Exception e)
-            {
-                Log.Exception(e, b);
-            }
-        }
+        Run(_updates, _callUpdate);
         RunSystems(FramePhase.AfterUpdate);
         Routines.Tick();
         RunSystems(FramePhase.AfterRoutines);
-        for (var i = 0; i < _updateList.Count; i++)
+        Run(_lateUpdates, _callLateUpdate);
+        RunSystems(FramePhase.AfterLateUpdate);
+        FlushDestroyed();
+        _updates.Compact();
+        _lateUpdates.Compact();
+        _fixedUpdates.Compact();
+    }
+
+    private static void Run(BehaviourQueue queue, Action<Behaviour> callback)
+    {
+        // Behaviours enabled by a callback join the end of the queue and are reached in the same pass.
+        for (var i = 0; i < queue.Count; i++)
         {
-            var b = _updateList[i];
+            var b = queue[i];
             if (b is null || !b.Started) continue;
             try
             {
-                b.LateUpdate();
+                callback(b);
             }
             catch (Exception e)
             {
                 Log.Exception(e, b);
             }
         }
-        RunSystems(FramePhase.AfterLateUpdate);
-        FlushDestroyed();
-        CompactUpdateList();
     }
 
     private void FixedStep()
@@ -168,19 +172,7 @@ public sealed class World : IDisposable
         Time.InFixedStep = true;
         try
         {
-            for (var i = 0; i < _updateList.Count; i++)
-            {
-                var b = _updateList[i];
-                if (b is null || !b.Started) continue;
-                try
-                {
-                    b.FixedUpdate();
-                }
-                catch (Exception e)
-                {
-                    Log.Exception(e, b);
-                }
-            }
+            Run(_fixedUpdates, _callFixedUpdate);
             RunSystems(FramePhase.FixedStep);
         }
         finally
@@ -235,12 +227,18 @@ public sealed class World : IDisposable
         // Waking a component may add further ones; they are appended and woken in the same pass.
         for (var i = 0; i < _batched.Count; i++) Wake(_batched[i]);
         _batched.Clear();
+        _batchedSet.Clear();
     }
 
     internal void ComponentAdded(Component component)
     {
-        if (_batchDepth > 0) _batched.Add(component);
+        if (_batchDepth > 0) AddToBatch(component);
         else Wake(component);
+    }
+
+    private void AddToBatch(Component component)
+    {
+        if (_batchedSet.Add(component)) _batched.Add(component);
     }
 
     private void Wake(Component component)
@@ -254,8 +252,10 @@ public sealed class World : IDisposable
     {
         if (b.EnabledCalled || !b.Enabled || !b.Awoken || b.IsDestroyed || !b.GameObject.ActiveInHierarchy) return;
         b.EnabledCalled = true;
-        b.UpdateSlot = _updateList.Count;
-        _updateList.Add(b);
+        var hooks = b.Hooks;
+        if ((hooks & FrameHooks.Update) != 0) _updates.Add(b);
+        if ((hooks & FrameHooks.LateUpdate) != 0) _lateUpdates.Add(b);
+        if ((hooks & FrameHooks.FixedUpdate) != 0) _fixedUpdates.Add(b);
         if (!b.Started) _pendingStart.Add(b);
         try
         {
@@ -271,12 +271,9 @@ public sealed class World : IDisposable
     {
         if (!b.EnabledCalled) return;
         b.EnabledCalled = false;
-        if (b.UpdateSlot >= 0)
-        {
-            _updateList[b.UpdateSlot] = null;
-            b.UpdateSlot = -1;
-            _updateListHasHoles = true;
-        }
+        _updates.Remove(b);
+        _lateUpdates.Remove(b);
+        _fixedUpdates.Remove(b);
         try
         {
             b.OnDisable();
@@ -318,7 +315,8 @@ public sealed class World : IDisposable
                 }
                 else
                 {
-                    foreach (var c in go.Components) if (!_batched.Contains(c)) _batched.Add(c);
+                    var components = go.Components;
+                    for (var i = 0; i < components.Count; i++) AddToBatch(components[i]);
                 }
             }
             else
@@ -341,13 +339,15 @@ public sealed class World : IDisposable
 
     internal void QueueDestroy(EngineObject obj)
     {
-        if (!_pendingDestroy.Contains(obj)) _pendingDestroy.Add(obj);
+        if (_pendingDestroySet.Add(obj)) _pendingDestroy.Add(obj);
     }
 
     private void FlushDestroyed()
     {
+        // A destruction may ask for more; those join the list and go in the same pass.
         for (var i = 0; i < _pendingDestroy.Count; i++) DestroyNow(_pendingDestroy[i]);
         _pendingDestroy.Clear();
+        _pendingDestroySet.Clear();
     }
 
     internal void DestroyNow(EngineObject obj)
@@ -380,7 +380,8 @@ public sealed class World : IDisposable
         // Children go first: by the time a parent hears OnDestroy, everything below it has heard it.
         var children = go.Transform.Children;
         for (var i = children.Count - 1; i >= 0; i--) DestroyObject(children[i].GameObject);
-        foreach (var c in go.Components) DestroyComponent(c);
+        var components = go.Components;
+        for (var i = 0; i < components.Count; i++) DestroyComponent(components[i]);
         Routines.StopAllOn(go);
         go.Transform.Detach();
         go.ActiveInHierarchy = false;
@@ -408,21 +409,6 @@ public sealed class World : IDisposable
         }
         c.InvokeDestroyed();
         c.IsDestroyed = true;
-    }
-
-    private void CompactUpdateList()
-    {
-        if (!_updateListHasHoles) return;
-        var write = 0;
-        for (var read = 0; read < _updateList.Count; read++)
-        {
-            var b = _updateList[read];
-            if (b is null) continue;
-            b.UpdateSlot = write;
-            _updateList[write++] = b;
-        }
-        _updateList.RemoveRange(write, _updateList.Count - write);
-        _updateListHasHoles = false;
     }
 
     /// <summary>Destroys every object of every scene, the surviving ones included.</summary>

@@ -52,7 +52,7 @@ public sealed class EventSystem : IWorldService, IFrameSystem
     {
         var world = World;
         var input = world.Input;
-        Ui.Refresh();
+        Ui.EnsureLaidOut();
         var position = input.PointerPosition;
         var hit = Ui.Raycast(position)?.GameObject;
         HoveredObject = hit;

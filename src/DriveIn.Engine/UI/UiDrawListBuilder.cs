@@ -34,9 +34,11 @@ public sealed class UiDrawListBuilder
         return List;
     }
 
-    /// <summary>Adds a command, clipped like the element being drawn.</summary>
+    /// <summary>Adds a command, clipped like the element being drawn; one that shows nothing is left out.</summary>
     internal void Add(in UiDrawCommand command)
     {
+        // Clear images that only catch the pointer would otherwise cost a blend over all they cover.
+        if (command.Color.A <= 0f && (command.OutlineWidth <= 0f || command.OutlineColor.A <= 0f)) return;
         var rect = _current;
         if (rect is not null && rect.HasClip) List.Add(command with { HasClip = true, Clip = rect.Clip });
         else List.Add(command);

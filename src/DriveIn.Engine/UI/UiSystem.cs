@@ -8,13 +8,18 @@ namespace DriveIn.Engine.UI;
 /// The canvases of a world and their layout. <see cref="Refresh"/> sizes every overlay canvas to the screen,
 /// runs the layout groups and size fitters, and computes each element's place on the screen, its alpha and
 /// input flags from the canvas groups above it, and its clipping from the masks above it. The resulting element
-/// list, back to front, serves hit testing and drawing alike.
+/// list, back to front, serves hit testing and drawing alike. A frame lays out once: the window lays out after
+/// the frame has run and draws that, and the next frame's pointer is tested against what was drawn; without a
+/// window the pointer's pass is the frame's one.
 /// </summary>
-public sealed class UiSystem : IWorldService
+public sealed class UiSystem : IWorldService, IFrameSystem
 {
     private readonly List<Canvas> _canvases = new();
     private readonly List<RectTransform> _nodes = new();
     private World? _world;
+    private bool _upToDate;
+    private int _laidOutWidth;
+    private int _laidOutHeight;
 
     /// <summary>Measures text for layout; the window's renderer puts the real font's measurer here.</summary>
     public ITextMeasurer Measurer { get; set; } = new ApproximateTextMeasurer();
@@ -22,7 +27,21 @@ public sealed class UiSystem : IWorldService
     /// <summary>Every laid-out element, back to front, as of the last <see cref="Refresh"/>.</summary>
     internal List<RectTransform> Nodes => _nodes;
 
-    public void Attach(World world) => _world = world;
+    public void Attach(World world)
+    {
+        _world = world;
+        world.AddSystem(FramePhase.AfterLateUpdate, this);
+    }
+
+    /// <summary>Once the frame's behaviours, routines and tweens have run, the last pass is behind them.</summary>
+    public void Tick(FramePhase phase) => _upToDate = false;
+
+    /// <summary>Lays out unless nothing has run and the screen has kept its size since the last pass.</summary>
+    public void EnsureLaidOut()
+    {
+        var world = World;
+        if (!_upToDate || world.ScreenWidth != _laidOutWidth || world.ScreenHeight != _laidOutHeight) Refresh();
+    }
 
     private World World => _world ?? throw new InvalidOperationException("The UI is not attached to a world");
 
@@ -78,6 +97,9 @@ public sealed class UiSystem : IWorldService
             }
             Visit(root, canvas, root.Rect, toScreen, reference, 1f, true, true, false, default);
         }
+        _upToDate = true;
+        _laidOutWidth = world.ScreenWidth;
+        _laidOutHeight = world.ScreenHeight;
     }
 
     /// <summary>The top-most element under a screen point that takes the pointer, from the last layout pass.</summary>

@@ -64,6 +64,7 @@ public static class CameraRig
         var animator = changer.GameObject.AddComponent<Animator>();
         animator.Controller = Controller();
         changer._animator = animator;
+        changer._developerKeys = BuildFlavour.IsDebug;
         changer._cinemachineBrain = brain;
         changer._playerCamera = View(rig, "PlayerCamera", Offset(FollowPitch, FollowDistance), CameraChanger.LivePriority, positionDamping: 0.35f);
         // Until the tutorial points them somewhere, the tutorial views overlook the lot from the entrance.

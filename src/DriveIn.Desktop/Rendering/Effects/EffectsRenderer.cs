@@ -17,13 +17,13 @@ public sealed class EffectsRenderer : IDisposable
     /// <param name="films">The painters of the film motifs the screens play.</param>
     internal EffectsRenderer(VideoPainters films) => _videos = new VideoSurfaceDrawer(films);
 
-    /// <summary>Paints this frame's film pictures. Before BeginMode3D (it draws into textures of its own).</summary>
-    public void Prepare(World world) => _videos.Render(world);
+    /// <summary>Paints this frame's film pictures where they are seen and have changed. Before BeginMode3D (it draws into textures of its own).</summary>
+    internal void Prepare(World world, DrawList view) => _videos.Render(world, view);
 
     /// <summary>Screens, lines and world particles. Inside BeginMode3D with the frame's camera, after the opaque shapes.</summary>
-    public void DrawWorld(World world, Camera3D camera)
+    internal void DrawWorld(World world, DrawList view, Camera3D camera)
     {
-        _videos.Draw(world);
+        _videos.Draw(world, view);
         _lines.Draw(world, camera);
         _particles.DrawWorld(world, camera);
     }

@@ -9,24 +9,37 @@ using Raylib_cs;
 namespace DriveIn.Desktop.Rendering.Effects;
 
 /// <summary>
-/// Shows what the video players play: each visible surface gets a picture of its own, painted afresh every frame
-/// from its clip's look at the player's time, and drawn as a glowing quad on the surface's object.
+/// Shows what the video players play: each surface gets a picture of its own, drawn as a glowing quad on the
+/// surface's object. A picture is painted from its clip's look only while the camera sees the surface, and only
+/// when the clip moves on to another of its frames (a film runs at its own frame rate, not the window's), so a
+/// paused film or a screen behind the camera costs nothing.
 /// </summary>
 internal sealed class VideoSurfaceDrawer : IDisposable
 {
     private const string TitleFontPath = "Fonts/Comfortaa-Bold";
     private const int PictureWidth = 480;
 
-    private readonly Dictionary<VideoSurface, RenderTexture2D> _pictures = new();
+    private readonly Dictionary<VideoSurface, Picture> _pictures = new();
     private readonly VideoPainters _painters;
     private readonly List<VideoSurface> _gone = new();
     private Font _font;
     private bool _fontLoaded;
 
-    /// <summary>Paints the pictures; call before BeginMode3D, since it draws into textures of its own.</summary>
     public VideoSurfaceDrawer(VideoPainters painters) => _painters = painters;
 
-    public void Render(World world)
+    /// <summary>How many pictures have been painted since the drawer was made.</summary>
+    internal int PicturesPainted { get; private set; }
+
+    /// <summary>The texture of a surface's picture and which frame of which clip it holds.</summary>
+    private sealed class Picture
+    {
+        public RenderTexture2D Target;
+        public VideoClip? Clip;
+        public long Frame = -1;
+    }
+
+    /// <summary>Paints the pictures that the frame seen through <paramref name="view"/> shows and that have changed; call before BeginMode3D, since it draws into textures of its own.</summary>
+    public void Render(World world, DrawList view)
     {
         ForgetRemovedSurfaces();
         if (!world.HasService<EnabledComponents<VideoSurface>>()) return;
@@ -34,18 +47,25 @@ internal sealed class VideoSurfaceDrawer : IDisposable
         for (var i = 0; i < surfaces.Count; i++)
         {
             var surface = surfaces[i];
-            if (!IsVisible(surface)) continue;
+            if (!IsVisible(surface) || !IsInView(surface, view)) continue;
             var picture = PictureFor(surface);
             var player = surface.Source!;
-            Raylib.BeginTextureMode(picture);
+            var clip = player.Clip!;
+            var frame = player.FrameRate > 0f ? player.Frame : (long)MathF.Round(player.Time * 1000f);
+            if (picture.Clip == clip && picture.Frame == frame) continue;
+            picture.Clip = clip;
+            picture.Frame = frame;
+            PicturesPainted++;
+            var time = player.FrameRate > 0f ? MathF.Min(frame / player.FrameRate, player.Length) : player.Time;
+            Raylib.BeginTextureMode(picture.Target);
             Raylib.ClearBackground(Color.Black);
-            VideoFramePainter.Paint(_painters, player.Clip!, player.Time, picture.Texture.Width, picture.Texture.Height, TitleFont(world));
+            VideoFramePainter.Paint(_painters, clip, time, picture.Target.Texture.Width, picture.Target.Texture.Height, TitleFont(world));
             Raylib.EndTextureMode();
         }
     }
 
-    /// <summary>Draws the pictures on their surfaces; call between BeginMode3D and EndMode3D.</summary>
-    public void Draw(World world)
+    /// <summary>Draws the pictures on the surfaces in view; call between BeginMode3D and EndMode3D.</summary>
+    public void Draw(World world, DrawList view)
     {
         if (!world.HasService<EnabledComponents<VideoSurface>>()) return;
         var surfaces = world.Service<EnabledComponents<VideoSurface>>();
@@ -54,7 +74,7 @@ internal sealed class VideoSurfaceDrawer : IDisposable
         for (var i = 0; i < surfaces.Count; i++)
         {
             var surface = surfaces[i];
-            if (IsVisible(surface) && _pictures.TryGetValue(surface, out var picture)) DrawQuad(surface, picture);
+            if (IsVisible(surface) && IsInView(surface, view) && _pictures.TryGetValue(surface, out var picture)) DrawQuad(surface, picture.Target);
         }
         // Raylib batches what is drawn; it must go out under the states it was drawn for.
         Rlgl.DrawRenderBatchActive();
@@ -68,17 +88,30 @@ internal sealed class VideoSurfaceDrawer : IDisposable
         return scale.X != 0f && scale.Y != 0f;
     }
 
-    private RenderTexture2D PictureFor(VideoSurface surface)
+    /// <summary>Whether the surface's quad (its scaled size about its middle) lies at least partly in view.</summary>
+    private static bool IsInView(VideoSurface surface, DrawList view)
+    {
+        var scale = surface.Transform.LossyScale;
+        var radius = 0.5f * MathF.Sqrt(surface.Width * surface.Width * scale.X * scale.X + surface.Height * surface.Height * scale.Y * scale.Y);
+        return view.Sees(surface.Transform.Position, radius);
+    }
+
+    private Picture PictureFor(VideoSurface surface)
     {
         var height = Math.Clamp((int)MathF.Round(PictureWidth * surface.Height / surface.Width), 64, PictureWidth * 2);
         if (_pictures.TryGetValue(surface, out var picture))
         {
-            if (picture.Texture.Height == height) return picture;
-            Raylib.UnloadRenderTexture(picture);
+            if (picture.Target.Texture.Height == height) return picture;
+            Raylib.UnloadRenderTexture(picture.Target);
         }
-        picture = Raylib.LoadRenderTexture(PictureWidth, height);
-        Raylib.SetTextureFilter(picture.Texture, TextureFilter.Bilinear);
-        _pictures[surface] = picture;
+        else
+        {
+            picture = new Picture();
+            _pictures[surface] = picture;
+        }
+        picture.Target = Raylib.LoadRenderTexture(PictureWidth, height);
+        picture.Frame = -1;
+        Raylib.SetTextureFilter(picture.Target.Texture, TextureFilter.Bilinear);
         return picture;
     }
 
@@ -132,7 +165,7 @@ internal sealed class VideoSurfaceDrawer : IDisposable
         }
         foreach (var surface in _gone)
         {
-            Raylib.UnloadRenderTexture(_pictures[surface]);
+            Raylib.UnloadRenderTexture(_pictures[surface].Target);
             _pictures.Remove(surface);
         }
         _gone.Clear();
@@ -140,7 +173,7 @@ internal sealed class VideoSurfaceDrawer : IDisposable
 
     public void Dispose()
     {
-        foreach (var picture in _pictures.Values) Raylib.UnloadRenderTexture(picture);
+        foreach (var picture in _pictures.Values) Raylib.UnloadRenderTexture(picture.Target);
         _pictures.Clear();
         if (_fontLoaded && _font.Texture.Id != Raylib.GetFontDefault().Texture.Id) Raylib.UnloadFont(_font);
     }

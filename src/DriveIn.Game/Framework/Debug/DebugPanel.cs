@@ -14,6 +14,8 @@ public sealed class DebugPanel : Behaviour
     [Authored] internal Text? _fpsCounterText;
 
     private float _cooldownTimer;
+    private int _framesCounted;
+    private int _shownFps = -1;
 
     [Authored] public DebugSlider[] DebugSliders { get; internal set; } = [];
 
@@ -35,17 +37,24 @@ public sealed class DebugPanel : Behaviour
 
     [Authored] public Button? SkipDayButton { get; internal set; }
 
-    /// <summary>"FPS: " and the whole frames a second that a frame of <paramref name="frameSeconds"/> makes.</summary>
-    public static string FpsText(float frameSeconds) =>
-        _fpsText + ((int)(1f / frameSeconds)).ToString(CultureInfo.InvariantCulture);
+    /// <summary>"FPS: " and the frames a second, to the nearest whole one, that frames of <paramref name="frameSeconds"/> make.</summary>
+    public static string FpsText(float frameSeconds) => _fpsText + Fps(frameSeconds).ToString(CultureInfo.InvariantCulture);
 
-    // Real frame time: the counter keeps counting while the game is paused by a time scale of 0.
+    private static int Fps(float frameSeconds) => (int)MathF.Round(1f / frameSeconds);
+
+    // Real frame time: the counter keeps counting while the game is paused by a time scale of 0. It shows the mean
+    // over the tenth of a second, so that a window paced at 61 reads 61 although single frames jitter about it;
+    // the text is only rebuilt when the figure changes.
     protected override void Update()
     {
-        var frameSeconds = World.Time.UnscaledDeltaTime;
-        _cooldownTimer += frameSeconds;
+        _cooldownTimer += World.Time.UnscaledDeltaTime;
+        _framesCounted++;
         if (_cooldownTimer < _fpsUpdateCooldown) return;
+        var meanFrame = _cooldownTimer / _framesCounted;
         _cooldownTimer = 0f;
-        if (_fpsCounterText is not null && frameSeconds > 0f) _fpsCounterText.Content = FpsText(frameSeconds);
+        _framesCounted = 0;
+        if (_fpsCounterText is null || meanFrame <= 0f || Fps(meanFrame) == _shownFps) return;
+        _shownFps = Fps(meanFrame);
+        _fpsCounterText.Content = FpsText(meanFrame);
     }
 }

@@ -34,6 +34,9 @@ public sealed class CameraChanger : Behaviour
     /// <summary>Seconds a tutorial view is held.</summary>
     [Authored] internal float _cameraHangPause = 4f;
 
+    /// <summary>Whether B and N switch the view: developer builds only.</summary>
+    [Authored] internal bool _developerKeys;
+
     private readonly List<Transform> _chainTargets = new();
     private int _chainTargetIndex;
     private int _chainCameraIndex;
@@ -124,6 +127,7 @@ public sealed class CameraChanger : Behaviour
     // Developer aid: B shows the tutorial view, N goes back to the player.
     protected override void Update()
     {
+        if (!_developerKeys) return;
         if (World.Input.WasKeyPressed(Key.B)) _animator?.Play(TutorialCameraState);
         if (World.Input.WasKeyPressed(Key.N)) _animator?.Play(FollowPlayerState);
     }

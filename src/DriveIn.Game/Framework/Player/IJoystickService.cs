@@ -11,4 +11,7 @@ public interface IJoystickService : IService
     event Action OnInputStop;
 
     Vector2 Direction { get; }
+
+    /// <summary>Lets the keys and the gamepad steer, or stops them (the on-screen stick is left as it is).</summary>
+    void ToggleKeySteering(bool on);
 }

@@ -34,4 +34,11 @@ public sealed class JoystickService : IJoystickService
     public event Action? OnInputStop;
 
     public Vector2 Direction => _joystick is not null && EngineObject.Exists(_joystick) ? _joystick.Direction : Vector2.Zero;
+
+    public void ToggleKeySteering(bool on)
+    {
+        if (_joystick is null || !EngineObject.Exists(_joystick)) return;
+        _joystick.KeyboardInput = on;
+        _joystick.GamepadInput = on;
+    }
 }

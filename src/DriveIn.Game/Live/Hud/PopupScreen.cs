@@ -15,9 +15,29 @@ public abstract class PopupScreen : Behaviour
     [Authored] internal RectTransform? _targetRectTransform;
 
     private bool _isToggled;
+    private PopupKeys? _keys;
 
     /// <summary>True while the popup's object is active, animations included.</summary>
     public bool IsOpen => GameObject.ActiveSelf;
+
+    /// <summary>The button that closes the popup, which Escape presses too; none where the popup waits for an answer.</summary>
+    protected virtual Button? CloseButton => null;
+
+    /// <summary>Presses the close button, as a click on it would; nothing while the popup is still moving or has none.</summary>
+    public void PressClose()
+    {
+        if (_isToggled || CloseButton is not { } button) return;
+        if (button.IsActiveAndEnabled && button.IsInteractable()) button.OnClick.Invoke();
+    }
+
+    // Open means active: the scene's popup keys hear of it either way, whoever switches the object.
+    protected override void OnEnable()
+    {
+        _keys ??= GameObject.Scene?.FindComponent<PopupKeys>();
+        _keys?.Opened(this);
+    }
+
+    protected override void OnDisable() => _keys?.Closed(this);
 
     public virtual void Toggle(bool val)
     {

@@ -12,6 +12,8 @@ public sealed class SettingsScreen : PopupScreen
     [Authored] internal Button? _privacyPolicyButton;
     [Authored] internal Button? _closeButton;
 
+    protected override Button? CloseButton => _closeButton;
+
     private Action<bool>? _toggleSound;
     private Action<bool>? _toggleHaptic;
     private Action? _openPrivacyPolicy;

@@ -64,6 +64,8 @@ public sealed class LevelSelectorPopupWindow : PopupScreen
     /// <summary>The cinema the card shows.</summary>
     public CinemaLevelUpgradeInfo? Record => _cinemaLevelUpgradeInfo;
 
+    protected override Button? CloseButton => _closeButton;
+
     [ConstructMethod]
     public void Construct(IWalletService walletService, IPlayerExperienceService playerExperienceService, IAudioPlayer audioPlayer,
         ISaveDataService saveDataService, ITutorialManagerService tutorialManagerService)

@@ -31,7 +31,7 @@ public sealed class LevelSelectorScreen : PopupScreen
 
     public LevelSelectorPopupWindow? Popup => _levelSelectorPopupWindow;
 
-    public Button? CloseButton => _closeButton;
+    protected override Button? CloseButton => _closeButton;
 
     [ConstructMethod]
     public void Construct(ISaveDataService saveDataService, ITutorialManagerService tutorialManagerService,

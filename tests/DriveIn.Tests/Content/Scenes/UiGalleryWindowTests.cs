@@ -168,7 +168,8 @@ public class UiGalleryWindowTests
                 Host.World.ScreenHeight = height;
                 Host.Step();
                 Raylib.BeginDrawing();
-                _scene.Draw(RenderRegistry.Of(Host.World), width, height);
+                _scene.Gather(RenderRegistry.Of(Host.World), width, height);
+                _scene.Draw(width, height);
                 _ui.Draw(Host.World);
                 Raylib.EndDrawing();
             }

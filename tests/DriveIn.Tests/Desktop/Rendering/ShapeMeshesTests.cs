@@ -94,6 +94,25 @@ public class ShapeMeshesTests
         Assert.InRange(MeshKeys.For(Shape.Capsule, Vector3.Zero), 0, MeshKeys.Count - 1);
     }
 
+    [Theory]
+    [InlineData(1f, 1f, 1, 1)]
+    [InlineData(0.8f, 2f, 1, 2)]
+    [InlineData(36f, 32f, 32, 32)]
+    [InlineData(182f, 32f, 64, 32)]
+    [InlineData(400f, 1000f, 64, 64)]
+    public void Planes_are_cut_into_cells_of_about_a_unit_so_lamp_light_worked_out_at_corners_keeps_its_shape(
+        float width, float length, int cellsX, int cellsZ)
+    {
+        var key = MeshKeys.For(Shape.Plane, new Vector3(width, 1f, length));
+        Assert.InRange(key, 0, MeshKeys.Count - 1);
+        var mesh = MeshKeys.Build(key);
+        Assert.Equal((cellsX + 1) * (cellsZ + 1), mesh.VertexCount);
+        Assert.Equal(cellsX * cellsZ * 2, mesh.TriangleCount);
+        Assert.All(mesh.Normals, n => Assert.Equal(Vector3.UnitY, n));
+        // A plane of one cell is the plain one blob shadows are drawn on.
+        if (cellsX == 1 && cellsZ == 1) Assert.Equal((int)Shape.Plane, key);
+    }
+
     private static (Vector3, Vector3, Vector3) Corners(MeshData mesh, int triangle) => (
         mesh.Positions[mesh.Indices[triangle * 3]],
         mesh.Positions[mesh.Indices[triangle * 3 + 1]],

@@ -79,4 +79,36 @@ public class TransformTests
         Near(new Vector3(0, 0, -1), t.Forward);
         Near(Vector3.UnitY, t.Up);
     }
+
+    public static TheoryData<string, Action<Transform>> Setters() => new()
+    {
+        { "local position", t => t.LocalPosition = t.LocalPosition },
+        { "local rotation", t => t.LocalRotation = t.LocalRotation },
+        { "local scale", t => t.LocalScale = t.LocalScale },
+        { "world position", t => t.Position = t.Position },
+        { "world rotation", t => t.Rotation = t.Rotation },
+    };
+
+    [Theory]
+    [MemberData(nameof(Setters))]
+    public void Setting_the_value_a_transform_holds_changes_nothing_below_or_at_it(string what, Action<Transform> set)
+    {
+        using var host = new HeadlessHost();
+        var parent = new GameObject("parent").Transform;
+        parent.Position = new Vector3(1f, 2f, 3f);
+        parent.EulerAngles = new Vector3(0f, 33f, 0f);
+        parent.LocalScale = new Vector3(2f, 1f, 0.5f);
+        var t = new GameObject("child", parent).Transform;
+        t.LocalPosition = new Vector3(0.3f, -1.7f, 4.1f);
+        t.LocalEulerAngles = new Vector3(10f, 20f, 30f);
+        var child = new GameObject("grandchild", t).Transform;
+        _ = child.Position;
+        var (own, below) = (t.Version, child.Version);
+
+        set(t);
+
+        Assert.True(own == t.Version && below == child.Version, $"setting the {what} it holds marked the transform changed");
+        t.LocalPosition += Vector3.UnitX;
+        Assert.NotEqual(below, child.Version);
+    }
 }

@@ -131,15 +131,16 @@ public class DebugSystemTests
     [InlineData(0.016f, "FPS: 62")]
     [InlineData(1f / 61f, "FPS: 61")]
     [InlineData(0.1f, "FPS: 10")]
-    [InlineData(0.34f, "FPS: 2")]
-    [InlineData(1.5f, "FPS: 0")]
-    public void The_frame_rate_shows_the_whole_frames_a_second_of_one_frame(float frameSeconds, string text)
+    [InlineData(0.0166f, "FPS: 60")]
+    [InlineData(0.34f, "FPS: 3")]
+    [InlineData(1.5f, "FPS: 1")]
+    public void The_frame_rate_shows_the_frames_a_second_to_the_nearest_whole_one(float frameSeconds, string text)
     {
         Assert.Equal(text, DebugPanel.FpsText(frameSeconds));
     }
 
     [Fact]
-    public void The_counter_shows_the_last_frame_every_tenth_of_a_second_on_real_time()
+    public void The_counter_shows_the_mean_frame_of_each_tenth_of_a_second_on_real_time()
     {
         using var host = new HeadlessHost(frameTime: 1f / 16f);
         var system = Overlay();
@@ -157,6 +158,24 @@ public class DebugSystemTests
         Assert.Equal("FPS: 16", fps.Content);
         host.Step();
         Assert.Equal("FPS: 32", fps.Content);
+    }
+
+    [Fact]
+    public void A_window_paced_at_61_reads_61_though_its_frames_jitter_about_it()
+    {
+        using var host = new HeadlessHost();
+        var system = Overlay();
+        var fps = system.Panel!._fpsCounterText!;
+        host.Step();
+
+        // A single frame of these would read 60 or 62; their mean is a 61st of a second.
+        for (var i = 0; i < 30; i++)
+        {
+            host.FrameTime = i % 2 == 0 ? 0.0166f : 0.0162f;
+            host.Step();
+        }
+
+        Assert.Equal("FPS: 61", fps.Content);
     }
 
     [Fact]

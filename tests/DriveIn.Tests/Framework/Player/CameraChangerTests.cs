@@ -221,17 +221,33 @@ public class CameraChangerTests
     }
 
     [Theory]
-    [InlineData(Key.B, CameraChanger.TutorialCameraState)]
-    [InlineData(Key.N, CameraChanger.FollowPlayerState)]
-    public void Developer_keys_switch_the_view(Key key, string view)
+    [InlineData(Key.B, true, CameraChanger.TutorialCameraState)]
+    [InlineData(Key.N, true, CameraChanger.FollowPlayerState)]
+    [InlineData(Key.B, false, CameraChanger.FixedCameraState)]
+    [InlineData(Key.N, false, CameraChanger.FixedCameraState)]
+    public void Developer_keys_switch_the_view_in_developer_builds_only(Key key, bool developerBuild, string view)
     {
         using var rig = new Rig();
+        rig.Changer._developerKeys = developerBuild;
         rig.Changer.SwitchToFixedCamera(rig.Place("Somewhere", 3f, 3f), 40f);
         rig.Host.Input.SetKey(key, true);
         rig.Host.Step();
         rig.Host.Input.SetKey(key, false);
         rig.Host.Step();
         Assert.Equal(view, rig.Changer.CurrentView);
-        Assert.Equal(CameraChanger.LivePriority, view == CameraChanger.FollowPlayerState ? rig.PlayerCamera.Priority : rig.Tutorial.Priority);
+        var live = view switch
+        {
+            CameraChanger.FollowPlayerState => rig.PlayerCamera,
+            CameraChanger.TutorialCameraState => rig.Tutorial,
+            _ => rig.Changer._fixedCamera!,
+        };
+        Assert.Equal(CameraChanger.LivePriority, live.Priority);
+    }
+
+    [Fact]
+    public void The_cinema_rig_gives_the_developer_keys_to_debug_builds_only()
+    {
+        using var rig = new Rig();
+        Assert.Equal(DriveIn.Content.BuildFlavour.IsDebug, rig.Changer._developerKeys);
     }
 }

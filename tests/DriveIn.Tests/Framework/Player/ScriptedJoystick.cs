@@ -24,4 +24,9 @@ internal sealed class ScriptedJoystick : IJoystickService
             if (was && !now) OnInputStop?.Invoke();
         }
     }
+
+    /// <summary>Whether the keys may steer, as the game last asked.</summary>
+    public bool KeySteering { get; private set; } = true;
+
+    public void ToggleKeySteering(bool on) => KeySteering = on;
 }

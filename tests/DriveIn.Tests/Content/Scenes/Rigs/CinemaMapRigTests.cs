@@ -35,7 +35,7 @@ public class CinemaMapRigTests
         Assert.Equal("0/20", card._currentLevelExp!.Content);
         Open(host, card._closeButton!);
         Assert.False(card.IsOpen);
-        Open(host, screen.CloseButton!);
+        Open(host, screen._closeButton!);
         Assert.False(screen.IsOpen);
     }
 

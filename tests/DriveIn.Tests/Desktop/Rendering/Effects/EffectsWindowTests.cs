@@ -95,12 +95,13 @@ public class EffectsWindowTests
                 host.Step();
 
                 Raylib.BeginDrawing();
-                renderer.Prepare(host.World);
-                scene.Draw(RenderRegistry.Of(host.World), Width, Height);
+                scene.Gather(RenderRegistry.Of(host.World), Width, Height);
+                renderer.Prepare(host.World, scene.List);
+                scene.Draw(Width, Height);
                 var view = scene.List.View;
                 var camera3D = new Camera3D(view.Position, view.Target, view.Up, view.FieldOfView, CameraProjection.Perspective);
                 Raylib.BeginMode3D(camera3D);
-                renderer.DrawWorld(host.World, camera3D);
+                renderer.DrawWorld(host.World, scene.List, camera3D);
                 Raylib.EndMode3D();
                 DrawPopup(popup.Transform.Position);
                 renderer.DrawScreen(host.World);
