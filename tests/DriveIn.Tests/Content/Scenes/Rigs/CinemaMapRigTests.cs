@@ -35,6 +35,11 @@ public class CinemaMapRigTests
         Assert.Equal("0/20", card._currentLevelExp!.Content);
         Open(host, card._closeButton!);
         Assert.False(card.IsOpen);
+        Open(host, screen.Buttons[0].Button!);
+        // Escape closes the card on top first, then the map.
+        PressEscape(host);
+        Assert.False(card.IsOpen);
+        Assert.True(screen.IsOpen);
         Open(host, screen._closeButton!);
         Assert.False(screen.IsOpen);
     }
@@ -93,6 +98,14 @@ public class CinemaMapRigTests
 
     private static void OpenMap(HeadlessHost host) =>
         Open(host, host.World.Scenes.ActiveScene.FindComponent<DriveIn.Live.Hud.Hud>()!._openMapButton!);
+
+    private static void PressEscape(HeadlessHost host)
+    {
+        host.Input.SetKey(DriveIn.Engine.Controls.Key.Escape, true);
+        host.Step();
+        host.Input.SetKey(DriveIn.Engine.Controls.Key.Escape, false);
+        host.Run(0.4f);
+    }
 
     // Taps the control as the player would and lets the popups finish moving.
     private static void Open(HeadlessHost host, Selectable control)
