@@ -12,6 +12,7 @@ using DriveIn.Progress.Cinemas;
 using DriveIn.Progress.Economy;
 using DriveIn.Progress.Save;
 using DriveIn.Tests.Framework.Boot;
+using DriveIn.Tests.Framework.Debug;
 using DriveIn.Tests.Level.Parking;
 using DriveIn.Tests.Live.Hud;
 using DriveIn.Tests.Progress.Economy;
@@ -117,15 +118,8 @@ internal sealed class CinemaMapFixture : IDisposable
         Host.Run(0.4f);
     }
 
-    public void Click(Component element)
-    {
-        var centre = element.GameObject.GetComponent<DriveIn.Engine.UI.RectTransform>()!.ScreenCenter;
-        Host.Input.SetPointer(centre);
-        Host.Input.SetButton(0, true);
-        Host.Step();
-        Host.Input.SetButton(0, false);
-        Host.Step();
-    }
+    /// <summary>Clicks the control as the player would, after checking nothing covers it.</summary>
+    public void Click(DriveIn.Engine.UI.Selectable control) => ScreenPointer.Click(Host, control);
 
     public void Dispose() => Host.Dispose();
 
