@@ -1,9 +1,5 @@
 using BenchmarkDotNet.Attributes;
-using DriveIn.Content;
-using DriveIn.Content.Scenes;
 using DriveIn.Engine.Hosting;
-using DriveIn.Platform;
-using DriveIn.Platform.Adverts;
 
 namespace DriveIn.Bench;
 
@@ -19,11 +15,7 @@ public class CinemaFrameBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        _host = new HeadlessHost();
-        GameContent.Install(_host.World);
-        _host.World.Service<PlatformServices>().Advertising = new SimulatedAdvertisingService(_host.World);
-        _host.World.Scenes.LoadSceneAsync(GameContent.BootSceneName);
-        _host.RunUntil(() => _host.World.Scenes.ActiveScene.Name == Cinema1Scene.Name, 10f);
+        _host = CinemaHost.Start();
         // Let pools, lists and caches reach their steady sizes.
         _host.Run(5f);
     }

@@ -1,12 +1,8 @@
 using BenchmarkDotNet.Attributes;
-using DriveIn.Content;
-using DriveIn.Content.Scenes;
 using DriveIn.Engine.Hosting;
 using DriveIn.Framework.Boot;
 using DriveIn.Level.Movies;
 using DriveIn.Level.Parts;
-using DriveIn.Platform;
-using DriveIn.Platform.Adverts;
 
 namespace DriveIn.Bench;
 
@@ -26,11 +22,7 @@ public class ShowFrameBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        _host = new HeadlessHost();
-        GameContent.Install(_host.World);
-        _host.World.Service<PlatformServices>().Advertising = new SimulatedAdvertisingService(_host.World);
-        _host.World.Scenes.LoadSceneAsync(GameContent.BootSceneName);
-        _host.RunUntil(() => _host.World.Scenes.ActiveScene.Name == Cinema1Scene.Name && LoopController() is not null, 10f);
+        _host = CinemaHost.Start(host => LoopController(host) is not null);
         _host.Run(1f);
         _part = LoopController()!.GetTargetLevelPart(0)!;
         _catalogue = _part.GetMovieDataService()!;
@@ -59,8 +51,10 @@ public class ShowFrameBenchmarks
         _host.Step();
     }
 
-    private GameLoopController? LoopController() =>
-        Boot.GameOf(_host.World)?.TesselContainer.Singletons.GetValueOrDefault(typeof(GameLoopController)) as GameLoopController;
+    private GameLoopController? LoopController() => LoopController(_host);
+
+    private static GameLoopController? LoopController(HeadlessHost host) =>
+        Boot.GameOf(host.World)?.TesselContainer.Singletons.GetValueOrDefault(typeof(GameLoopController)) as GameLoopController;
 
     private void KeepTheShowsGoing()
     {

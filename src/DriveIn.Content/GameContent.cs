@@ -22,5 +22,7 @@ public static class GameContent
         EffectTemplates.Register(world);
         CarTemplates.Register(world);
         ReelTemplates.Register(world);
+        MovieInfoPanelTemplate.Register(world);
+        FoodTemplates.Register(world);
     }
 }

@@ -62,7 +62,7 @@ public sealed class Fadeable : Behaviour
     private void Collect()
     {
         _collected = true;
-        GameObject.GetComponentsInChildren(_shapes);
+        GameObject.GetComponentsInChildren(_shapes, includeInactive: true);
         var min = new Vector3(float.MaxValue);
         var max = new Vector3(float.MinValue);
         foreach (var shape in _shapes)

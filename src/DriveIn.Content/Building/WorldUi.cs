@@ -20,22 +20,28 @@ public static class WorldUi
     public static readonly Color Plaque = Color.FromBytes(255, 215, 94);
     public static readonly Color Fill = Color.FromBytes(76, 200, 120);
 
-    /// <summary>A board lying flat on the ground at <paramref name="position"/>, its top edge to the north.</summary>
+    /// <summary>A board lying flat on the ground at <paramref name="position"/> (in the parent's space), its top edge to the north.</summary>
     public static RectTransform GroundBoard(Transform parent, string name, Vector3 position, Vector2 size)
     {
         var canvas = Canvas.CreateWorld(name, size, UnitsPerMetre, parent);
         canvas.Transform.LocalPosition = position + new Vector3(0f, 0.04f, 0f);
-        canvas.Transform.LocalRotation = Quat.Euler(90f, 0f, 0f);
+        // Read from the camera in the south whichever way the object it lies by is turned.
+        canvas.Transform.Rotation = Quat.Euler(90f, 0f, 0f);
         return canvas.RectTransform;
     }
 
-    /// <summary>A label hanging at <paramref name="position"/>, always turned to the camera.</summary>
+    /// <summary>
+    /// A label hanging at <paramref name="position"/>, always turned to the camera. Returns the label's face inside
+    /// its canvas, at a scale of its own, so that what pops it in and out never touches the canvas's scale to metres.
+    /// </summary>
     public static RectTransform Billboard(Transform parent, string name, Vector3 position, Vector2 size)
     {
         var canvas = Canvas.CreateWorld(name, size, UnitsPerMetre, parent);
         canvas.Transform.LocalPosition = position;
         canvas.GameObject.AddComponent<UILookAtCamera>();
-        return canvas.RectTransform;
+        var face = RectTransform.Create("Face", canvas.RectTransform);
+        face.SizeDelta = size;
+        return face;
     }
 
     public static Image Panel(RectTransform parent, string name, Vector2 size, Color color, float radius, Vector2 offset = default)
@@ -55,6 +61,18 @@ public static class WorldUi
         image.FillOrigin = FillOrigin.Left;
         image.FillAmount = 0f;
         return image;
+    }
+
+    /// <summary>A round badge with an icon whose ring fills clockwise with progress; returns the ring.</summary>
+    public static Image ProgressBadge(RectTransform parent, string icon, float size = 120f)
+    {
+        Panel(parent, "Back", new Vector2(size), Face, size * 0.5f);
+        var ring = Panel(parent, "Fill", new Vector2(size * 0.9f), Fill, size * 0.45f);
+        ring.Type = ImageType.Filled;
+        ring.FillMethod = FillMethod.Radial360;
+        ring.FillAmount = 0f;
+        Icon(parent, "Icon", icon, new Vector2(size * 0.58f));
+        return ring;
     }
 
     public static Image Icon(RectTransform parent, string name, string icon, Vector2 size, Vector2 offset = default)

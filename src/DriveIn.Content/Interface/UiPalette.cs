@@ -13,6 +13,9 @@ public static class UiPalette
     public static readonly Color SoftInk = Parse("#7A72A3");
     public static readonly Color Paper = Parse("#FFFFFF");
 
+    /// <summary>A warm card for what is special, such as a super movie's row.</summary>
+    public static readonly Color Cream = Parse("#FFF4D6");
+
     /// <summary>The HUD's floating panels, a touch see-through over the lot.</summary>
     public static readonly Color Panel = Parse("#FFFFFFF2");
 
@@ -45,6 +48,7 @@ public static class UiPalette
     public static readonly Color PlaqueGold = Parse("#FFD75E");
     public static readonly Color Rose = Parse("#EF476F");
     public static readonly Color Violet = Parse("#7B4AE2");
+    public static readonly Color VioletLip = Parse("#5A32B0");
     public static readonly Color Grey = Parse("#C9C4DC");
     public static readonly Color GreyLip = Parse("#A39CBE");
     public static readonly Color SwitchOff = Parse("#C3C8D8");

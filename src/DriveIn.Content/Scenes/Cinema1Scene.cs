@@ -25,8 +25,9 @@ public static class Cinema1Scene
         var set = DriveInSet.Stage(scene);
         var level = CinemaLevel.Build(set, Resources.Load<CinemaPlan>(PlanPath)!, injector);
         CameraRig.Build(scene, injector);
-        GameLoopRig.Build(scene, injector, PlayerSpawn, level);
-        HudRig.Build(scene, injector);
+        GameLoopRig.Build(scene, injector, PlayerSpawn, level, playTutorial: true);
+        var hud = HudRig.Build(scene, injector);
+        MovieInfoScreenRig.Build(hud.MovieScreens, injector);
         CinemaMapRig.Build(scene, injector);
         SettingsRig.Build(injector);
         PopupKeysRig.Build(injector);

@@ -143,8 +143,8 @@ public static class CarTemplates
             case CarModel.Van:
                 Part(shape, "Window Band", Shape.Box, new Vector3(0f, top - 0.35f, 0.1f), new Vector3(width + 0.02f, 0.4f, length * 0.8f), Glass);
                 Part(shape, "Windscreen", Shape.Box, new Vector3(0f, top - 0.4f, length * 0.5f + 0.01f), new Vector3(width * 0.85f, 0.5f, 0.04f), Glass);
-                hats.Add(Customer(shape, new Vector3(-0.45f, top - 0.55f, length * 0.3f), variant, 0));
-                hats.Add(Customer(shape, new Vector3(0.45f, top - 0.55f, length * 0.3f), variant, 1));
+                hats.Add(Customer(shape, new Vector3(-0.45f, top - 0.95f, length * 0.3f), variant, 0));
+                hats.Add(Customer(shape, new Vector3(0.45f, top - 0.95f, length * 0.3f), variant, 1));
                 break;
             case CarModel.Pickup:
                 Part(shape, "Cabin", Shape.Box, new Vector3(0f, top + 0.3f, 0.5f), new Vector3(width * 0.9f, 0.6f, 1.5f), Glass);

@@ -7,12 +7,13 @@ using DriveIn.Engine.Core;
 using DriveIn.Engine.Mathematics;
 using DriveIn.Engine.Physics;
 using DriveIn.Engine.Rendering;
+using DriveIn.Engine.UI;
 using DriveIn.Framework.Container;
 using DriveIn.Framework.Player;
 using DriveIn.Framework.States;
 using DriveIn.Level.Film;
 using DriveIn.Level.Parking;
-using DriveIn.Engine.UI;
+using DriveIn.Stations.Food;
 using DriveIn.Stations.Money;
 using DriveIn.Stations.Upgrades;
 
@@ -22,6 +23,7 @@ namespace DriveIn.Content.Templates;
 public static class CharacterTemplates
 {
     public const string SpeedUpgradePath = "ScriptableObjects/UpgradesData/Player/Speed";
+    public const string StackUpgradePath = "ScriptableObjects/UpgradesData/Player/Stack";
 
     // A touch of their own colour keeps people readable against the dusk lot.
     private const float OwnLight = 0.3f;
@@ -67,6 +69,7 @@ public static class CharacterTemplates
         player._playerMovement = movement;
         player._characterAnimationController = animation;
         player._speedUpgrade = Resources.Load<UpgradeTableInfo>(SpeedUpgradePath);
+        player._stackUpgrade = Resources.Load<UpgradeTableInfo>(StackUpgradePath);
 
         var rig = root.AddComponent<CharacterRig>();
         rig.Animator = animator;
@@ -83,13 +86,17 @@ public static class CharacterTemplates
         reels._reelHoldingPlace = Shapes.Group(root.Transform, "ReelHold", new Vector3(0f, 1.25f, 0.5f));
         reels._tapeHoldingPlace = Shapes.Group(rig.LeftArm!, "TapeHold", new Vector3(0f, -0.6f, 0.08f));
         player._reelHolder = reels;
+        // Food is stacked on the forearms held out in front, like the reel.
+        var food = root.AddComponent<PlayerFoodWaiter>();
+        food._holdItemBottomPosition = Shapes.Group(root.Transform, "FoodHold", new Vector3(0f, 1.0f, 0.5f));
+        player._foodWaiter = food;
         player._floatingLevelUpText = LevelUpLabel(root.Transform);
         var repairer = root.AddComponent<PlayerCameraRepairer>();
         repairer._expForRepairs = ExpForRepairs;
         repairer._baseRepairTime = RepairSeconds;
 
         var injector = root.AddComponent<MonoDependencyInjector>();
-        injector.ObjectsToConstruct = [player, movement, cleaner, repairer];
+        injector.ObjectsToConstruct = [player, movement, cleaner, repairer, food];
         return root;
     }
 

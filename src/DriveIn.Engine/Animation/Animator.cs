@@ -119,7 +119,6 @@ public sealed class Animator : Behaviour
         TryTransition();
     }
 
-    // Indexed loops: a foreach over the read-only lists would box an enumerator every frame for every animator.
     private void TryTransition()
     {
         var any = _controller!.AnyStateTransitions;

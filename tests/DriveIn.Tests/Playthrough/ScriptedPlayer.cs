@@ -1,6 +1,7 @@
 using System.Numerics;
 using DriveIn.Engine.Hosting;
 using DriveIn.Engine.Navigation;
+using DriveIn.Engine.UI;
 using DriveIn.Framework.Boot;
 using DriveIn.Framework.Player;
 using DriveIn.Level.Parts;
@@ -39,6 +40,9 @@ internal sealed class ScriptedPlayer
 
     /// <summary>Simulated seconds since the player was first asked to do something.</summary>
     public float Clock { get; private set; }
+
+    /// <summary>Called after every frame the player plays, to watch the game as it goes.</summary>
+    public event Action? Frame;
 
     /// <summary>Lets the game run for a while with the stick let go.</summary>
     public void Wait(float seconds) => WaitUntil(() => false, seconds);
@@ -117,10 +121,22 @@ internal sealed class ScriptedPlayer
 
     public void Release() => _host.Input.SetGamepad(true, Vector2.Zero);
 
+    /// <summary>Taps a button of the interface with the pointer, as a finger would: down for a frame, then up.</summary>
+    public void Tap(RectTransform button)
+    {
+        Release();
+        _host.Input.SetPointer(button.ScreenCenter);
+        _host.Input.SetButton(0, true);
+        Step();
+        _host.Input.SetButton(0, false);
+        Step();
+    }
+
     private void Step()
     {
         _host.Step();
         Clock += _host.FrameTime;
+        Frame?.Invoke();
     }
 
     private bool Plan(Vector3 target)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using DriveIn.Content.Scenes;
 using DriveIn.Content.Scenes.Sets;
+using DriveIn.Content.Templates;
 using DriveIn.Tests.Support;
 
 namespace DriveIn.Tests.Playthrough;
@@ -61,5 +62,40 @@ public class SolidWorldTests
         Assert.True(furthest >= line + 0.2f, $"The player got to {furthest} against {what}, whose face is at {line}");
         // And it did press on up to it, so the wall, not something else, stopped it.
         Assert.True(furthest <= line + 1.2f, $"The player stopped at {furthest}, short of {what} at {line}");
+    }
+
+    [Fact]
+    public void A_parked_car_is_walked_round_not_through()
+    {
+        using var host = GameBoot.Start();
+        Assert.True(host.RunUntilLevelStarted(Cinema1Scene.Name));
+        var player = new ScriptedPlayer(host);
+        var run = new ShowRunner(player);
+        var part = run.Part(0);
+        var stand = part._filmReelStands[0];
+        Assert.True(run.TakeMovieFromShop(part, stand.GetMovieData()!));
+        var place = part._carParkings[0];
+        Assert.True(run.Buy(place));
+        var closest = float.MaxValue;
+        var crossed = false;
+        run.PlayShow(part, stand, whileShowing: () =>
+        {
+            // From in front of the parked car to behind it, the straight way leading through it.
+            var car = place.Transform.Position;
+            Assert.True(player.WalkTo(car + new Vector3(0f, 0f, 4.2f), within: 0.4f));
+            void Measure()
+            {
+                var offset = player.Position - car;
+                // How far the player's centre stays outside the car's footprint, along the nearer axis.
+                var outside = MathF.Max(MathF.Abs(offset.X) - CarTemplates.Footprint.X * 0.5f, MathF.Abs(offset.Z) - CarTemplates.Footprint.Z * 0.5f);
+                closest = MathF.Min(closest, outside);
+            }
+            player.Frame += Measure;
+            crossed = player.WalkTo(car + new Vector3(0f, 0f, -4.2f), within: 0.4f, maxSeconds: 15f);
+            player.Frame -= Measure;
+        });
+        Assert.True(crossed, "The player did not get round the parked car");
+        // The player's own radius keeps it that far off the car's side (a little give allowed).
+        Assert.True(closest >= 0.25f, $"The player came {closest:0.00} m into the parked car");
     }
 }

@@ -105,14 +105,8 @@ public static class FilmRig
         }
         projector._brokenCameraEffects = smoke.GameObject;
         var sign = WorldUi.Billboard(point, "Repair Sign", new Vector3(0f, 3.4f, 0f), new Vector2(120f));
-        WorldUi.Panel(sign, "Back", new Vector2(120f), WorldUi.Face, 60f);
-        var fill = WorldUi.Panel(sign, "Fill", new Vector2(108f), WorldUi.Fill, 54f);
-        fill.Type = ImageType.Filled;
-        fill.FillMethod = FillMethod.Radial360;
-        fill.FillAmount = 0f;
-        WorldUi.Icon(sign, "Wrench", "wrench", new Vector2(70f));
+        projector._brokenCameraIndicatorFill = WorldUi.ProgressBadge(sign, "wrench");
         projector._brokenCameraIndicator = sign.GameObject;
-        projector._brokenCameraIndicatorFill = fill;
         return projector;
     }
 

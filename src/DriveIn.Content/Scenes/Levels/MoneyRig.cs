@@ -25,6 +25,8 @@ public static class MoneyRig
         Shapes.Box(point, "Mat", new Vector3(0f, 0.03f, 0f), new Vector3(PadSize, 0.06f, PadSize), PadGreen).Glowing(0.25f);
         Shapes.Box(point, "Rim", new Vector3(0f, 0.02f, 0f), new Vector3(PadSize + 0.2f, 0.04f, PadSize + 0.2f), Palette.Cream);
         var pad = point.GameObject.AddComponent<MoneyCollectorPlace>();
+        // Small notes, so that even one car's ticket makes a pile.
+        pad._pieceValue = 2;
         pad._moneyPoolData = Resources.Load<ObjectPoolData>(MoneyPiecePool);
         foreach (var (x, z) in new[] { (-0.4f, 0.4f), (0.4f, 0.4f), (-0.4f, -0.4f), (0.4f, -0.4f) })
         {

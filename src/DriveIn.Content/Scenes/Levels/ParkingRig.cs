@@ -56,14 +56,8 @@ public static class ParkingRig
 
         var dirty = RectTransform.Create("Dirty", board);
         dirty.SizeDelta = new Vector2(120f);
-        WorldUi.Panel(dirty, "Back", new Vector2(120f), WorldUi.Face, 60f);
-        var fill = WorldUi.Panel(dirty, "Fill", new Vector2(108f), WorldUi.Fill, 54f);
-        fill.Type = ImageType.Filled;
-        fill.FillMethod = FillMethod.Radial360;
-        fill.FillAmount = 0f;
-        WorldUi.Icon(dirty, "Broom", "broom", new Vector2(70f));
+        parking._dirtyFillImage = WorldUi.ProgressBadge(dirty, "broom");
         parking._dirtyImage = dirty.GameObject;
-        parking._dirtyFillImage = fill;
 
         var order = RectTransform.Create("Order", board);
         order.SizeDelta = new Vector2(250f, 90f);

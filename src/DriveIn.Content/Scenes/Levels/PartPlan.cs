@@ -22,6 +22,9 @@ public sealed class PartPlan
 
     [Authored] public Price Generator { get; internal set; } = new();
 
+    /// <summary>The part's food stands in the order of its stand points, the first one's food first.</summary>
+    [Authored] public List<FoodStandPlan> FoodStands { get; internal set; } = new();
+
     /// <summary>The gate from this part to the next, if there is one.</summary>
     [Authored] public Price? Gate { get; internal set; }
 

@@ -30,7 +30,8 @@ public static class RoadRig
         var gateVolume = layout.Barrier.GameObject.AddComponent<BoxCollider>();
         gateVolume.IsTrigger = true;
         gateVolume.Center = new Vector3(0f, 1f, 0f);
-        gateVolume.Size = new Vector3(LotPartSet.RoadWidth + 1f, 2f, 3f);
+        // Several car lengths of the road, so that the arm stays up for cars that follow each other.
+        gateVolume.Size = new Vector3(LotPartSet.RoadWidth + 1f, 2f, 13f);
 
         // The entry up to the barrier is shared; each place's way in branches off after it.
         var entry = CarRoute.Rounded([layout.CarStart.Position, .. layout.Entry]);

@@ -19,10 +19,10 @@ namespace DriveIn.Content.Scenes.Rigs;
 public static class CameraRig
 {
     /// <summary>Degrees the follow view looks down.</summary>
-    public const float FollowPitch = 50f;
+    public const float FollowPitch = 36f;
 
     /// <summary>Metres from the point the follow view looks at to the camera.</summary>
-    public const float FollowDistance = 13f;
+    public const float FollowDistance = 18f;
 
     public const float FieldOfView = 45f;
 

@@ -91,6 +91,7 @@ public static class HudRig
         Place(shortTask, TopLeft, new Vector2(330f, 96f), new Vector2(Margin, -108f));
         var foodOrders = RectTransform.Create("FoodOrderPlace", root);
         Place(foodOrders, TopRight, new Vector2(220f, 300f), new Vector2(-140f, -104f));
+        FoodOrderListRig.Build(foodOrders, hud);
         var boosters = RectTransform.Create("BoosterBannerColumn", root);
         Place(boosters, BottomLeft, new Vector2(330f, 280f), new Vector2(Margin, Margin));
         var column = boosters.GameObject.AddComponent<VerticalLayoutGroup>();

@@ -74,7 +74,7 @@ public static class DriveInSet
         // The grass leaves a hole for the lot rather than lying under it, so the lot's pixels are drawn once.
         const float reach = 200f;
         const float lotSouth = LotPartSet.South;
-        const float lotNorth = LotPartSet.North - 2f;
+        const float lotNorth = LotPartSet.North - 0.8f;
         const float lotMiddle = (lotSouth + lotNorth) * 0.5f;
         const float lotLength = lotNorth - lotSouth;
         Shapes.Plane(root, "Lot", new Vector3(0, 0.01f, lotMiddle), East - West, lotLength, Palette.Asphalt);

@@ -19,7 +19,7 @@ public static class LotPartSet
     public const float South = -13f;
 
     /// <summary>The low fence in front of the screen; the player stays south of it.</summary>
-    public const float North = 23.5f;
+    public const float North = 19.5f;
 
     public const float RoadX = -11f;
     public const float RoadWidth = 6f;
@@ -27,14 +27,14 @@ public static class LotPartSet
     public const float OutLaneX = -9.5f;
     public const float SouthLaneZ = -3f;
     public const float AisleZ = 7f;
-    public const float FrontLaneZ = 18.5f;
+    public const float FrontLaneZ = 16.8f;
     public const float FrontRowZ = 12f;
     public const float BackRowZ = 2f;
     public const int BaysPerRow = 3;
 
     public const float ScreenWidth = 14f;
     public const float ScreenHeight = 7.5f;
-    private static readonly Vector3 ScreenPosition = new(0f, 0f, 26.5f);
+    private static readonly Vector3 ScreenPosition = new(0f, 0f, 22.5f);
 
     /// <summary>Where the gate stands in the part's east side, and the width of its gap.</summary>
     public const float GateZ = -3f;
@@ -69,6 +69,11 @@ public static class LotPartSet
         var connector = Shapes.Group(root, "Reel Connector Point", new Vector3(7.6f, 0, -8.8f));
         var pad = Shapes.Group(root, "Money Pad Point", new Vector3(10.2f, 0, -8.3f));
         var generator = Shapes.Group(root, "Money Generator Point", new Vector3(12.8f, 0, -11.6f), 180f);
+        var foodStands = new List<Transform>
+        {
+            Shapes.Group(root, "Popcorn Stand Point", new Vector3(10.5f, 0, 5f), -90f),
+            Shapes.Group(root, "Food Stand 2 Point", new Vector3(10.5f, 0, 11f), -90f),
+        };
 
         var (barrier, arm) = Barrier(root, new Vector3(RoadX, 0, South));
         TicketBooth(root, new Vector3(RoadX - RoadWidth * 0.5f - 2.4f, 0, South - 2.6f));
@@ -111,6 +116,7 @@ public static class LotPartSet
             ReelStandPoints = stands,
             FilmShopPoint = filmShop,
             MoneyPadPoint = pad,
+            FoodStandPoints = foodStands,
             GeneratorPoint = generator,
             Bays = bays,
             Rows = [front, back],

@@ -30,6 +30,9 @@ public sealed class PartLayout
 
     public required Transform MoneyPadPoint { get; init; }
 
+    /// <summary>Where the part's food stands go, popcorn first, by the lanes east of the rows, their counters to the west.</summary>
+    public required IReadOnlyList<Transform> FoodStandPoints { get; init; }
+
     /// <summary>The money generator, facing the lot: its collection pad lies in front of it.</summary>
     public required Transform GeneratorPoint { get; init; }
 

@@ -7,6 +7,7 @@ using DriveIn.Level.Parts;
 using DriveIn.Live.Hud;
 using DriveIn.Progress.Cinemas;
 using DriveIn.Progress.Economy;
+using DriveIn.Stations.Food;
 using DriveIn.Stations.Upgrades;
 
 namespace DriveIn.Framework.Boot;
@@ -51,6 +52,7 @@ public sealed class LevelServiceInstallerBi : BootInstruction
         container.RegisterSingle<IMoneyBalanceService>(typeof(MoneyBalanceService));
         container.RegisterSingle<IPassiveLevelIncomeService>(typeof(PassiveLevelIncomeService));
         container.RegisterSingle<LevelSelector>(_levelSelector);
+        container.RegisterSingle<IFoodOrderIndicatorManager>(typeof(FoodOrderIndicatorManager));
     }
 
     private static void Remove(ITesselContainer container)
@@ -68,5 +70,6 @@ public sealed class LevelServiceInstallerBi : BootInstruction
         container.Single<IPassiveLevelIncomeService>()?.Destroy();
         container.RemoveSingle<IPassiveLevelIncomeService>();
         container.RemoveSingle<LevelSelector>();
+        container.RemoveSingle<IFoodOrderIndicatorManager>();
     }
 }

@@ -5,6 +5,7 @@ using DriveIn.Level.Film;
 using DriveIn.Level.Parking;
 using DriveIn.Stations.Money;
 using DriveIn.Progress.Save;
+using DriveIn.Stations.Food;
 using DriveIn.Stations.Upgrades;
 
 namespace DriveIn.Framework.Player;
@@ -17,9 +18,11 @@ public sealed class PlayerController : Behaviour
 
     [Authored] internal PlayerMovement? _playerMovement;
     [Authored] internal ReelHolder? _reelHolder;
+    [Authored] internal PlayerFoodWaiter? _foodWaiter;
     [Authored] internal ParkingCleaner? _parkingCleaner;
     [Authored] internal CharacterAnimationController? _characterAnimationController;
     [Authored] internal UpgradeTableInfo? _speedUpgrade;
+    [Authored] internal UpgradeTableInfo? _stackUpgrade;
     [Authored] internal FloatingLevelUpText? _floatingLevelUpText;
 
     private ISaveDataService? _saveDataService;
@@ -28,6 +31,9 @@ public sealed class PlayerController : Behaviour
 
     /// <summary>The player's hands for reels and tape.</summary>
     public ReelHolder? ReelHolder => _reelHolder;
+
+    /// <summary>The player's food stack.</summary>
+    public PlayerFoodWaiter? FoodWaiter => _foodWaiter;
 
     /// <summary>The player's broom.</summary>
     public ParkingCleaner? ParkingCleaner => _parkingCleaner;
@@ -38,15 +44,18 @@ public sealed class PlayerController : Behaviour
     [ConstructMethod]
     public void Construct(ISaveDataService saveDataService) => _saveDataService = saveDataService;
 
-    /// <summary>Called once after the player is spawned: walks at the stored speed level.</summary>
+    /// <summary>Called once after the player is spawned: walks and carries at the stored upgrade levels.</summary>
     public void Initialize()
     {
         _parkingCleaner?.Initialize();
-        var speedLevel = _speedUpgrade is null || _saveDataService is null
-            ? 0
-            : _speedUpgrade.ClampLevel(_saveDataService.GetCurrentUpgradeLevel(UpgradeOwnerId, _speedUpgrade.ID));
-        _playerMovement?.Initialize(speedLevel);
+        _playerMovement?.Initialize(StoredLevel(_speedUpgrade));
+        _foodWaiter?.UpgradeStack(StoredLevel(_stackUpgrade));
     }
+
+    // The stored level of one of the player's upgrades, 0 without the upgrade or the store.
+    private int StoredLevel(UpgradeTableInfo? upgrade) => upgrade is null || _saveDataService is null
+        ? 0
+        : upgrade.ClampLevel(_saveDataService.GetCurrentUpgradeLevel(UpgradeOwnerId, upgrade.ID));
 
     public void UpgradeLeveledUp(UpgradeTableInfo info, int levelOfUpgrade)
     {
@@ -56,12 +65,22 @@ public sealed class PlayerController : Behaviour
             Log.Info("UPGRADE SPEED", this);
             _playerMovement?.UpgradeSpeed(levelOfUpgrade);
         }
+        if (_stackUpgrade is not null && info.ID == _stackUpgrade.ID)
+        {
+            Log.Info("Upgrade Stack", this);
+            _foodWaiter?.UpgradeStack(levelOfUpgrade);
+        }
     }
 
     /// <summary>The walking speed a speed level would give (the upgrade screen's preview).</summary>
     public float GetTargetLevelSpeed(int level) => _playerMovement?.SpeedForLevel(level) ?? 0f;
 
     public void PlayYellAnimation() => _characterAnimationController?.SetTrigger(CharacterAnimationController.YellTrigger);
+
+    /// <summary>The stack a stack level would give (the upgrade screen's preview).</summary>
+    public int GetTargetLevelStackSize(int level) => _foodWaiter?.GetTargetLevelStackSize(level) ?? 0;
+
+    public void ToggleStackBoosterActive(bool value) => _foodWaiter?.ToggleStackBoosterActive(value);
 
     public void ToggleSpeedBoosterActive(bool value) => _playerMovement?.SetSpeedBoosterActive(value);
 

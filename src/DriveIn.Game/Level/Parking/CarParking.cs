@@ -392,7 +392,7 @@ public sealed class CarParking : UnlockableLevelObject
                 yield return null;
                 yield break;
             }
-            UpdateOrder(waiter.GetCorrectFoodType(missing, Transform), waiter);
+            if (waiter.GetCorrectFoodType(missing, Transform) is { } given) UpdateOrder(given, waiter);
             yield return new WaitForSeconds(FoodStepTime);
         }
     }

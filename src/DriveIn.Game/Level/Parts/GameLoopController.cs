@@ -180,7 +180,7 @@ public sealed class GameLoopController : Behaviour, IService
     // Developer aid: C finishes the current short task.
     protected override void Update()
     {
-        if (Input.GetKeyDown(Key.C)) _shortTaskService?.CompleteCurrentTask();
+        if (World.Input.WasKeyPressed(Key.C)) _shortTaskService?.CompleteCurrentTask();
     }
 #endif
 

@@ -512,7 +512,7 @@ public sealed class LevelInfo : Behaviour
             _hudControllerService.ToggleLevelStateBanner(true, BannerState.movie);
 #if DEBUG
         // Developer aid: G breaks the projector and the screen at once.
-        if (Input.GetKeyDown(Key.G)) BreakProjector();
+        if (World.Input.WasKeyPressed(Key.G)) BreakProjector();
 #endif
     }
 

@@ -1,5 +1,6 @@
 using DriveIn.Engine.Core;
 using DriveIn.Engine.Physics;
+using DriveIn.Framework.Core;
 using DriveIn.Framework.Player;
 
 namespace DriveIn.Level.Parts;
@@ -7,8 +8,6 @@ namespace DriveIn.Level.Parts;
 /// <summary>The volume covering a level part: tells the part when the player walks in and out.</summary>
 public sealed class PlayerDetector : Behaviour
 {
-    public const string PlayerLayer = "Player";
-
     private PlayerController? _playerController;
     private Action? _onPlayerEnter;
     private Action? _onPlayerExit;
@@ -23,14 +22,14 @@ public sealed class PlayerDetector : Behaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (_playerController is not null || other.GameObject.Layer != PlayerLayer) return;
+        if (_playerController is not null || other.GameObject.Layer != LayerNames.Player) return;
         _playerController = other.GetComponentInParent<PlayerController>();
         if (_playerController is not null) _onPlayerEnter?.Invoke();
     }
 
     protected override void OnTriggerExit(Collider other)
     {
-        if (_playerController is null || other.GameObject.Layer != PlayerLayer) return;
+        if (_playerController is null || other.GameObject.Layer != LayerNames.Player) return;
         _playerController = null;
         _onPlayerExit?.Invoke();
     }

@@ -29,6 +29,7 @@ public sealed class Hud : Behaviour
     [Authored] internal Button? _openDailyMenuButton;
     [Authored] internal Button? _openSkinShopButton;
     [Authored] internal Button? _openSettingsButton;
+    [Authored] internal FoodOrderList? _foodOrderList;
     [Authored] internal Image? _levelStarIcon;
     [Authored] internal LevelStateBanner? _startMoviePlaque;
     [Authored] internal PopupScreen? _levelSelectorScreen;
@@ -144,6 +145,8 @@ public sealed class Hud : Behaviour
     }
 
     public void ToggleLevelStateBannerBounce(bool b) => _startMoviePlaque?.ToggleBounce(b);
+
+    public FoodOrderList? FoodOrderList => _foodOrderList;
 
     public BannerState DirectionBannerState => _startMoviePlaque?.BannerState ?? BannerState.off;
 

@@ -74,10 +74,11 @@ public sealed class HudControllerService : Behaviour, IHudControllerService
     }
 
     /// <summary>Shows or hides the list of the food the parked cars still wait for.</summary>
-    public void ToggleFoodOrder(bool val)
-    {
-        // The food-order list comes with the food stands; a HUD without it has no list to show.
-    }
+    public void ToggleFoodOrder(bool val) => _hud?.FoodOrderList?.Toggle(val, false);
+
+    /// <summary>The cars of the shown part still wait for <paramref name="orderPartValue"/> pieces of <paramref name="orderPartKey"/>.</summary>
+    public void UpdateFoodOrderIndicator(FoodType orderPartKey, int orderPartValue, LevelInfo info) =>
+        _hud?.FoodOrderList?.SetupInfo(orderPartKey, orderPartValue);
 
     /// <summary>The player walked into <paramref name="info"/>: the food-order list shows that part's orders.</summary>
     public void SwitchOrderListOnLevelExpansionChange(LevelInfo info)

@@ -4,5 +4,7 @@ public enum FoodStandState
 {
     locked = 0,
     avaiable = 1,
-    unlocked = 2,
+    working = 2,
+    // Never entered: a stand at its limit simply stops producing.
+    full = 3,
 }

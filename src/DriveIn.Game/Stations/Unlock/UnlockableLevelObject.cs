@@ -32,7 +32,6 @@ namespace DriveIn.Stations.Unlock;
 /// </summary>
 public abstract class UnlockableLevelObject : LevelObject
 {
-    public const string PlayerLayer = "Player";
     public const string ZoneUnlockedEvent = "Zone_unlocked";
     public const string DefaultLevelId = "1_1";
 
@@ -279,7 +278,7 @@ public abstract class UnlockableLevelObject : LevelObject
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (_isUnlocked || other.GameObject.Layer != PlayerLayer) return;
+        if (_isUnlocked || other.GameObject.Layer != LayerNames.Player) return;
         var movement = other.GetComponentInParent<PlayerMovement>();
         if (movement is null) return;
         _playerMovement = movement;
@@ -289,7 +288,7 @@ public abstract class UnlockableLevelObject : LevelObject
 
     protected override void OnTriggerExit(Collider other)
     {
-        if (_isUnlocked || other.GameObject.Layer != PlayerLayer) return;
+        if (_isUnlocked || other.GameObject.Layer != LayerNames.Player) return;
         _playerMovement = null;
         _isCountingDown = false;
         StopPaymentSound();

@@ -68,7 +68,7 @@ public class CameraChangerTests
         Assert.Same(rig.Player, rig.PlayerCamera.LookAt);
         var toCamera = rig.Brain.Transform.Position - (rig.Player.Position + Vector3.UnitY);
         Assert.Equal(CameraRig.FollowDistance, toCamera.Length(), 1e-3f);
-        Assert.Equal(50f, MathF.Asin(toCamera.Y / toCamera.Length()) * 180f / MathF.PI, 1e-2f);
+        Assert.Equal(CameraRig.FollowPitch, MathF.Asin(toCamera.Y / toCamera.Length()) * 180f / MathF.PI, 1e-2f);
     }
 
     [Fact]

@@ -1,5 +1,8 @@
+using DriveIn.Tests.Support;
+
 namespace DriveIn.Tests.Level.Customers;
 
+[Collection(SerialCollection.Name)]
 public class DrivingAllocationTests
 {
     [Fact]

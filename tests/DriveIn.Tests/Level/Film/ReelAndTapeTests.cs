@@ -137,4 +137,16 @@ public class ReelAndTapeTests
         b.WalkTo(TestBooth.StandPosition);
         Assert.True(b.Hands.IsHoldingReel);
     }
+
+    [Fact]
+    public void A_reel_without_a_stand_is_done_with_when_it_is_released()
+    {
+        using var host = new DriveIn.Engine.Hosting.HeadlessHost();
+        var reel = new DriveIn.Engine.Core.GameObject("Golden Reel").AddComponent<FilmReelObject>();
+
+        reel.ReturnReel();
+        host.Step();
+
+        Assert.True(reel.IsDestroyed);
+    }
 }

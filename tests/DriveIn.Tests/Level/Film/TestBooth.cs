@@ -31,11 +31,19 @@ internal sealed class TestBooth : IDisposable
     public static readonly Color Increased = new(0.2f, 1f, 0.2f);
     public static readonly Color Decreased = new(1f, 0.2f, 0.2f);
 
-    public TestBooth(int places = 4, int unlocked = 4, int movieCustomers = 4, float restoreTime = 60f)
+    /// <param name="ownSecond">Whether the second movie is owned from the start, or still on sale.</param>
+    /// <param name="author">Adds to the part before it starts, after the booth.</param>
+    public TestBooth(int places = 4, int unlocked = 4, int movieCustomers = 4, float restoreTime = 60f, bool ownSecond = true,
+        Action<PartFixture>? author = null)
     {
+        _ownSecond = ownSecond;
+        _author = author;
         Part = new PartFixture(places, unlocked, movieCustomers, author: Author);
         Part.Movie._fullRestoreTimer = restoreTime;
     }
+
+    private readonly bool _ownSecond;
+    private readonly Action<PartFixture>? _author;
 
     public PartFixture Part { get; }
 
@@ -102,7 +110,7 @@ internal sealed class TestBooth : IDisposable
             _id = SecondMovieId, _minimalPopularityPeople = 1, _maximalPopularityPeople = 2, _fullRestoreTimer = 30f,
             _levelRequirement = 1, _filmReelObject = reelTemplate, _videoClip = new VideoClip { Length = 30f },
         };
-        f.Lot.Save.SetTargetMovieUnlocked(PartFixture.PartId + SecondMovieId);
+        if (_ownSecond) f.Lot.Save.SetTargetMovieUnlocked(PartFixture.PartId + SecondMovieId);
         f.Catalogue._movieDatas.Add(SecondMovie);
 
         Stand = BuildStand(f, f.Movie, StandPosition);
@@ -135,6 +143,7 @@ internal sealed class TestBooth : IDisposable
         Screen._brokenCameraPlane = Group(screen.Transform, "Broken Plane", Vector3.Zero).GameObject;
         screen.SetActive(true);
         f.Part._filmScreen = Screen;
+        _author?.Invoke(f);
     }
 
     private static FilmReelStand BuildStand(PartFixture f, MovieData movie, Vector3 position)

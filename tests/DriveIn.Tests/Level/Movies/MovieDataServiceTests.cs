@@ -199,4 +199,30 @@ public class MovieDataServiceTests
 
         Assert.Equal(MovieStatus.available, catalogue.GetMovieDataInfos()[0].MovieStatus);
     }
+
+    [Fact]
+    public void The_golden_reels_stand_is_hidden_at_start_pops_in_and_out_and_ignores_a_second_ask()
+    {
+        using var b = new TestBooth();
+        var golden = new GameObject("Golden Reel Stand").AddComponent<DriveIn.Live.GoldenReel.GoldenReelReward>();
+        var catalogue = new GameObject("Catalogue").AddComponent<MovieDataService>();
+        catalogue._goldenReelReward = golden;
+        catalogue._targetLevelInfo = b.Level;
+        b.Part.Lot.Container.Inject(catalogue);
+        catalogue.Initialize(PartFixture.PartId);
+        Assert.False(golden.GameObject.ActiveSelf);
+
+        catalogue.ToggleGoldenReelStand(true);
+        b.Host.Run(0.2f);
+        catalogue.ToggleGoldenReelStand(true);
+        Assert.True(golden.GameObject.ActiveSelf);
+        Assert.InRange(golden.Transform.LocalScale.X, 0.05f, 1.2f);
+        b.Host.Run(0.3f);
+        Assert.Equal(1f, golden.Transform.LocalScale.X, 3);
+
+        catalogue.ToggleGoldenReelStand(false);
+        b.Host.Run(0.5f);
+        Assert.False(golden.GameObject.ActiveSelf);
+        Assert.Equal(System.Numerics.Vector3.One, golden.Transform.LocalScale);
+    }
 }

@@ -4,9 +4,12 @@ using DriveIn.Stations.Food;
 
 using DriveIn.Tests.Level.Customers;
 
+using DriveIn.Tests.Support;
+
 namespace DriveIn.Tests.Level.Parking;
 
 /// <summary>The player sweeping a dirty place with the broom, and the dirt shrinking as it goes.</summary>
+[Collection(SerialCollection.Name)]
 public class SweepingTests
 {
     private static readonly FoodType Popcorn = TestFood.Popcorn;

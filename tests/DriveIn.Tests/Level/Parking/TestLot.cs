@@ -15,6 +15,8 @@ using DriveIn.Stations.Skins;
 using DriveIn.Tests.Framework.Player;
 using DriveIn.Tests.Level.Customers;
 
+using DriveIn.Tests.Support;
+
 namespace DriveIn.Tests.Level.Parking;
 
 /// <summary>
@@ -28,7 +30,7 @@ internal sealed class TestLot : IDisposable
     {
         Tutorial = tutorial;
         Road = new TestRoad(places);
-        Save = new SaveDataService(new DriveIn.Framework.Core.GameWorld(Host.World));
+        Save = new SaveDataService(ThisThread.Game);
         Container.RegisterSingle<ITesselContainer>(Container);
         Container.RegisterSingle<ISaveDataService>(Save);
         Container.RegisterSingle<IWalletService>(Wallet);
@@ -69,7 +71,7 @@ internal sealed class TestLot : IDisposable
         }
 
         var template = Host.World.Templates.Get<PlayerController>(LevelInfoInitState.PlayerPath)!;
-        Player = new MonoFactory(Container, new DriveIn.Framework.Core.GameWorld(Host.World)).Instantiate(template, new Vector3(-12f, 0f, -2f), Quaternion.Identity);
+        Player = new MonoFactory(Container, ThisThread.Game).Instantiate(template, new Vector3(-12f, 0f, -2f), Quaternion.Identity);
         Player.Initialize();
         Host.Step();
     }

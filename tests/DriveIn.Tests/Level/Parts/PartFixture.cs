@@ -36,6 +36,8 @@ internal sealed class PartFixture : IDisposable
         Action<PartFixture>? author = null, IFoodOrderIndicatorManager? orderList = null)
     {
         Lot = new TestLot(places, unlocked, playerLevel);
+        // The same draw of orders, noise and breakdowns every run.
+        Lot.Host.World.Random = new Random(1);
         var container = Lot.Container;
         Hud = HudRig.Build();
         Hud.Hud.Construct(new RecordingAudioPlayer());

@@ -40,12 +40,14 @@ public class HudInCinemaTests
         var experience = container.Single<IPlayerExperienceService>()!;
         Assert.Equal(Cinema1Scene.Name, experience.GetCurrentLevelID());
 
+        // A new game begins with the starting money.
+        var start = wallet.GetMoney();
         wallet.ChangeMoney(40, true);
         experience.AddExp(20, experience.GetCurrentLevelID());
         var hud = new HudPage(host.World.Scenes.ActiveScene.FindComponent<HudControllerService>()!);
-        Assert.Equal("40", hud.Money);
+        Assert.Equal($"{start + 40}", hud.Money);
         Assert.Equal("2", hud.Level);
-        Assert.Equal(40, host.World.Preferences.GetInt("Money"));
+        Assert.Equal(start + 40, host.World.Preferences.GetInt("Money"));
         Assert.Equal(20, host.World.Preferences.GetInt("Experience_" + Cinema1Scene.Name));
     }
 

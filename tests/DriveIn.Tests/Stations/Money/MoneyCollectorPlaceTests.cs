@@ -31,11 +31,11 @@ public class MoneyCollectorPlaceTests
         public Pad(int storedPile = 0, string? progressFile = null)
         {
             Host = new HeadlessHost(1f / 60f, progressFile);
-            Save = new SaveDataService(new DriveIn.Framework.Core.GameWorld(Host.World));
+            Save = new SaveDataService(ThisThread.Game);
             GameContent.Install(Host.World);
             TestLayers.Define(Host);
             if (storedPile != 0) Save.SetUnpickedMoney(PartId, storedPile);
-            Pools = new ObjectPoolService(new DriveIn.Framework.Resources.ResourceProvider(new DriveIn.Framework.Core.GameWorld(Host.World)), new TesselContainer());
+            Pools = new ObjectPoolService(new DriveIn.Framework.Resources.ResourceProvider(ThisThread.Game), new TesselContainer());
             Pools.LoadPools();
             ThisThread.Platform.Advertising = Adverts;
 

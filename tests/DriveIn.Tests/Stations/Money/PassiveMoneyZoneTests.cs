@@ -24,7 +24,7 @@ public class PassiveMoneyZoneTests
         public Generator(int playerLevel = 5, int levelRequirement = 1, string? progressFile = null, int money = 0)
         {
             Host = new HeadlessHost(1f / 60f, progressFile);
-            Save = new SaveDataService(new DriveIn.Framework.Core.GameWorld(Host.World));
+            Save = new SaveDataService(ThisThread.Game);
             TestLayers.Define(Host);
             Wallet.Money = money;
             Experience.Level = playerLevel;

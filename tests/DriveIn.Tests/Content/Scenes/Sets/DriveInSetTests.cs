@@ -100,11 +100,7 @@ public class DriveInSetTests
     [Fact]
     public void The_lot_is_closed_to_people_and_its_second_part_is_reached_only_through_the_gate()
     {
-        using var host = new HeadlessHost();
-        GameContent.Install(host.World);
-        host.World.Scenes.Register("Set", DriveInSet.BuildScene);
-        host.World.Scenes.LoadSceneAsync("Set");
-        Assert.True(host.RunUntil(() => !host.World.Scenes.IsLoading, 1f));
+        using var host = SetScene();
         var grid = host.World.Service<NavigationWorld>().GetGrid(host.World.Scenes.ActiveScene)!;
         var paths = new NavPathfinder(grid);
         var corners = new List<Vector3>();
@@ -130,11 +126,7 @@ public class DriveInSetTests
     [Fact]
     public void Wherever_the_player_walks_only_things_that_fade_can_stand_between_the_follow_camera_and_the_player()
     {
-        using var host = new HeadlessHost();
-        GameContent.Install(host.World);
-        host.World.Scenes.Register("Set", DriveInSet.BuildScene);
-        host.World.Scenes.LoadSceneAsync("Set");
-        Assert.True(host.RunUntil(() => !host.World.Scenes.IsLoading, 1f));
+        using var host = SetScene();
         var scene = host.World.Scenes.ActiveScene;
         var grid = host.World.Service<NavigationWorld>().GetGrid(scene)!;
         var physics = host.World.Service<PhysicsWorld>();
@@ -196,5 +188,16 @@ public class DriveInSetTests
     {
         var p = camera.WorldToScreenPoint(point);
         Assert.True(p.Z > 0 && p.X >= 0 && p.X <= 1280 && p.Y >= 0 && p.Y <= 720, $"{what} is off the screen at {p}");
+    }
+
+    /// <summary>A host with the game's content showing the set's own scene.</summary>
+    private static HeadlessHost SetScene()
+    {
+        var host = new HeadlessHost();
+        GameContent.Install(host.World);
+        host.World.Scenes.Register("Set", DriveInSet.BuildScene);
+        host.World.Scenes.LoadSceneAsync("Set");
+        Assert.True(host.RunUntil(() => !host.World.Scenes.IsLoading, 1f));
+        return host;
     }
 }

@@ -114,7 +114,7 @@ public class EffectsWindowTests
             }
 
             Assert.NotNull(shot);
-            AssertPictureShowsEffects(shot, camera.WorldToScreenPoint(Stage + new Vector3(0f, MovieScreen.Clearance + LotPartSet.ScreenHeight * 0.5f, 26.5f)));
+            AssertPictureShowsEffects(shot, camera.WorldToScreenPoint(Stage + new Vector3(0f, MovieScreen.Clearance + LotPartSet.ScreenHeight * 0.5f, 22.5f)));
         }
         finally
         {

@@ -29,7 +29,7 @@ public class VideoWindowTests
         var camera = Camera.Main!;
         camera.GetComponent<DriveIn.Engine.Cameras.CameraBrain>()!.Enabled = false;
         var set = camera.GameObject.Scene.RootObjects.Single(r => r.Name == "Set");
-        var screen = set.Find("Drive-In/Screen/Surface")!.Transform.Position;
+        var screen = set.Find("Drive-In/Part 1/Screen/Surface")!.Transform.Position;
         camera.Transform.Position = screen + new Vector3(0f, 4f, -30f);
         camera.Transform.LookAt(screen);
 

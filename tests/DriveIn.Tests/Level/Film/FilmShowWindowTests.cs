@@ -11,12 +11,12 @@ using DriveIn.Level.Parts;
 using DriveIn.Platform;
 using DriveIn.Tests.Engine.Assets;
 using DriveIn.Tests.Support;
-
 using DriveIn.Tests.Support.Window;
 
-namespace DriveIn.Tests.Window;
+namespace DriveIn.Tests.Level.Film;
 
 /// <summary>A show in the first cinema drawn in the window: the parked cars facing the movie, then the money pile.</summary>
+[Collection(SerialCollection.Name)]
 public class FilmShowWindowTests
 {
     [WindowFact]

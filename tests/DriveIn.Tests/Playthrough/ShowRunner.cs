@@ -1,0 +1,140 @@
+using System.Numerics;
+using DriveIn.Engine.UI;
+using DriveIn.Framework.Boot;
+using DriveIn.Level.Customers;
+using DriveIn.Level.Film;
+using DriveIn.Level.Movies;
+using DriveIn.Level.Parking;
+using DriveIn.Level.Parts;
+using DriveIn.Progress.Economy;
+using DriveIn.Stations.Unlock;
+
+using DriveIn.Tests.Support;
+
+namespace DriveIn.Tests.Playthrough;
+
+/// <summary>
+/// What a player does in a cinema, done by the scripted player: buy a place by standing on its plaque, run a show
+/// from the reel stand to the projector, collect the ticket money from the pad.
+/// </summary>
+internal sealed class ShowRunner
+{
+    private readonly ScriptedPlayer _player;
+
+    public ShowRunner(ScriptedPlayer player) => _player = player;
+
+    public ScriptedPlayer Player => _player;
+
+    public IWalletService Wallet => Boot.GameOf(ThisThread.World)!.TesselContainer.Single<IWalletService>()!;
+
+    public IPlayerExperienceService Experience => Boot.GameOf(ThisThread.World)!.TesselContainer.Single<IPlayerExperienceService>()!;
+
+    public LevelInfo Part(int index) => _player.Loop.GetTargetLevelPart(index)!;
+
+    private ReelHolder Hands => _player.Player.GetComponent<ReelHolder>()!;
+
+    /// <summary>Stands on the object's plaque until it is bought, or until the wallet gives out.</summary>
+    public bool Buy(UnlockableLevelObject thing, float maxSeconds = 20f) =>
+        _player.StandOn(thing.Transform.Position, () => thing.IsUnlocked, maxSeconds);
+
+    /// <summary>
+    /// Runs one show of the part with the reel of <paramref name="stand"/>, from the stand to the cars' leaving,
+    /// repairing the projector if it breaks.
+    /// </summary>
+    /// <param name="whileShowing">What the player does once the movie runs (it stands still by default).</param>
+    public ShowRecord PlayShow(LevelInfo part, FilmReelStand stand, Action? whileShowing = null)
+    {
+        if (part.State != LevelState.waitingForMovie) throw new InvalidOperationException($"The part is {part.State}, not waiting for a movie");
+        var states = new List<LevelState> { part.State };
+        var started = 0f;
+        var ended = 0f;
+        var projector = part._filmProjector!;
+        var broken = false;
+        var repairs = 0;
+        var barrier = part.GameObject.GetComponentInChildren<GatewayDetector>()!;
+        var open = barrier.IsOpen;
+        var lifts = 0;
+        var departures = new List<float>();
+        var parkedNow = 0;
+        void Watch()
+        {
+            if (broken && !projector.IsBroken) repairs++;
+            broken = projector.IsBroken;
+            if (barrier.IsOpen && !open && part.State is LevelState.spawning or LevelState.waitingForCustomersToArrive) lifts++;
+            open = barrier.IsOpen;
+            var occupied = part.GetOccupiedParkings().Count;
+            if (part.State is LevelState.leaving or LevelState.cleanup or LevelState.waitingForMovie)
+            {
+                for (var left = occupied; left < parkedNow; left++) departures.Add(_player.Clock);
+            }
+            parkedNow = occupied;
+            if (states[^1] == part.State) return;
+            if (part.State == LevelState.showing) started = _player.Clock;
+            if (states[^1] == LevelState.showing) ended = _player.Clock;
+            states.Add(part.State);
+        }
+        _player.Frame += Watch;
+        try
+        {
+            var movie = stand.GetMovieData()!;
+            Require(_player.StandOn(stand.Transform.Position, () => Hands.IsHoldingReel, 5f, within: 0.5f), "take the reel");
+            var customers = part.GetMovieDataService()!.GetCurrentMovieCustomerCount();
+
+            var connector = part.GetFilmReelConnector()!;
+            Require(_player.StandOn(connector.Transform.Position, () => part.State != LevelState.waitingForMovie, 5f, within: 0.6f), "put the reel on");
+            Require(_player.WaitUntil(() => part.State == LevelState.waiting, 90f), "see every car parked");
+            var parked = part.GetOccupiedParkings().Count;
+            Require(_player.WaitUntil(() => Hands.IsHoldingTape, 5f), "take the tape");
+
+            Require(_player.WalkTo(projector.Transform.Position, within: 0.3f) && _player.WaitUntil(() => part.State == LevelState.showing, 3f), "start the movie");
+            whileShowing?.Invoke();
+            Require(_player.WaitUntil(() => part.State != LevelState.showing, 20f), "see the movie end");
+            var showSeconds = ended - started;
+            var tickets = part._moneyCollectorPlace!.SummaryValue;
+            // A projector that broke is mended before the player goes, standing at it.
+            if (projector.IsBroken) Require(_player.StandOn(projector.Transform.Position, () => !projector.IsBroken, 10f), "repair the projector");
+            Require(_player.WaitUntil(() => part.State == LevelState.waitingForMovie, 60f), "see the cars leave");
+            return new ShowRecord(movie.ID, customers, parked, showSeconds, tickets, states, repairs, lifts, departures);
+        }
+        finally
+        {
+            _player.Frame -= Watch;
+        }
+    }
+
+    /// <summary>
+    /// Gets a movie at the part's film shop: stands at its counter until the catalogue opens, taps the movie's buy
+    /// button, waits until the movie is owned, and closes the catalogue with its close button.
+    /// </summary>
+    public bool TakeMovieFromShop(LevelInfo part, MovieData movie)
+    {
+        var catalogue = _player.Host.World.Scenes.ActiveScene.FindComponent<MovieInfoScreenControllerService>()!;
+        var record = part.GetMovieDataService()!.GetMovieDataInfos().Single(m => m.MovieData == movie);
+        RectTransform? BuyButton() => catalogue.IsOpened
+            ? catalogue.Items.FirstOrDefault(i => i.GameObject.ActiveInHierarchy && i.MovieDataInfo == record)?.GetBuyButtonRect()
+            : null;
+        if (!_player.StandOn(part._filmShop!.Transform.Position, () => BuyButton() is not null, 5f, within: 0.4f)) return false;
+        // The pop-up grows in; the button is tapped where it comes to rest.
+        _player.Wait(0.6f);
+        _player.Tap(BuyButton()!);
+        if (!_player.WaitUntil(() => record.MovieStatus >= MovieStatus.ready, 3f)) return false;
+        _player.Tap(catalogue.MovieInfoScreen!.GetCloseButtonRect()!);
+        return _player.WaitUntil(() => !catalogue.IsOpened, 3f);
+    }
+
+    /// <summary>Steps onto the part's money pad and waits until the pile has flown into the wallet; returns what it paid.</summary>
+    public int CollectMoney(LevelInfo part)
+    {
+        var pad = part._moneyCollectorPlace!;
+        var before = Wallet.GetMoney();
+        Require(_player.StandOn(pad.Transform.Position, () => pad.SummaryValue == 0 && !pad.IsCollecting, 5f, within: 0.4f), "collect the money");
+        // Step off again, so the next pile is collected on the next visit.
+        _player.WalkTo(pad.Transform.Position + new Vector3(0f, 0f, 2.5f), within: 0.4f);
+        return Wallet.GetMoney() - before;
+    }
+
+    private void Require(bool done, string what)
+    {
+        if (!done) throw new InvalidOperationException($"The player could not {what}; it stands at {_player.Position} after {_player.Clock:0.0} s");
+    }
+}
