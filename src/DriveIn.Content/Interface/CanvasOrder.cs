@@ -12,6 +12,9 @@ public static class CanvasOrder
 
     public const int Hud = 10;
 
+    /// <summary>The cinema map, over the HUD whose map button opens it.</summary>
+    public const int Map = 30;
+
     /// <summary>The movie catalogue popup, over the HUD; the film shops open it.</summary>
     public const int MovieInfo = 40;
 

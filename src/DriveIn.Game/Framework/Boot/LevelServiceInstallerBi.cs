@@ -5,6 +5,7 @@ using DriveIn.Framework.Resources.Effects;
 using DriveIn.Level.Movies;
 using DriveIn.Level.Parts;
 using DriveIn.Live.Hud;
+using DriveIn.Progress.Cinemas;
 using DriveIn.Progress.Economy;
 using DriveIn.Stations.Food;
 using DriveIn.Stations.Upgrades;
@@ -22,6 +23,7 @@ public sealed class LevelServiceInstallerBi : BootInstruction
     [Authored] internal HudControllerService? _hudControllerService;
     [Authored] internal MovieInfoScreenControllerService? _movieInfoScreenControllerService;
     [Authored] internal UpgradeScreenControllerService? _upgradeScreenControllerService;
+    [Authored] internal LevelSelector? _levelSelector;
 
     private IGame? _game;
 
@@ -48,6 +50,8 @@ public sealed class LevelServiceInstallerBi : BootInstruction
         container.RegisterSingle<MainCameraService>(_mainCameraService);
         container.RegisterSingle<IPlayerExperienceService>(typeof(PlayerExperienceService));
         container.RegisterSingle<IMoneyBalanceService>(typeof(MoneyBalanceService));
+        container.RegisterSingle<IPassiveLevelIncomeService>(typeof(PassiveLevelIncomeService));
+        container.RegisterSingle<LevelSelector>(_levelSelector);
         container.RegisterSingle<IFoodOrderIndicatorManager>(typeof(FoodOrderIndicatorManager));
     }
 
@@ -63,6 +67,9 @@ public sealed class LevelServiceInstallerBi : BootInstruction
         container.RemoveSingle<GameLoopController>();
         container.RemoveSingle<IPlayerExperienceService>();
         container.RemoveSingle<IMoneyBalanceService>();
+        container.Single<IPassiveLevelIncomeService>()?.Destroy();
+        container.RemoveSingle<IPassiveLevelIncomeService>();
+        container.RemoveSingle<LevelSelector>();
         container.RemoveSingle<IFoodOrderIndicatorManager>();
     }
 }

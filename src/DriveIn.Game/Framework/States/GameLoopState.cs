@@ -4,6 +4,7 @@ using DriveIn.Framework.Container;
 using DriveIn.Framework.Player;
 using DriveIn.Level.Parts;
 using DriveIn.Live.Tutorial;
+using DriveIn.Progress.Cinemas;
 using DriveIn.Progress.Economy;
 
 namespace DriveIn.Framework.States;
@@ -27,8 +28,7 @@ public sealed class GameLoopState : AGameStatePayloaded<PlayerController>
         GiveStartingMoneyWithoutTutorial(container, gameLoopController, wallet, experience);
 
         gameLoopController?.Initialize(payload);
-
-        // The cinema map is set up here, once the loop controller has started.
+        container.Single<LevelSelector>()?.Initialize();
     }
 
     // The first part's id is the cinema's level id, under which all of the cinema's experience is kept.

@@ -12,6 +12,7 @@ using DriveIn.Live.Hud;
 using DriveIn.Live.ShortTasks;
 using DriveIn.Live.Tutorial;
 using DriveIn.Progress.Breaks;
+using DriveIn.Progress.Cinemas;
 using DriveIn.Progress.Economy;
 using DriveIn.Progress.Save;
 using DriveIn.Stations.Unlock;
@@ -52,6 +53,7 @@ public sealed class GameLoopController : Behaviour, IService
     private HudControllerService? _hudControllerService;
     private MovieInfoScreenControllerService? _movieInfoScreenControllerService;
     private UpgradeScreenControllerService? _upgradeScreenControllerService;
+    private LevelSelector? _levelSelector;
     private TutorialProgress _tutorial = new(null, null);
 
     /// <summary>Whether this scene runs the guided tutorial.</summary>
@@ -79,8 +81,10 @@ public sealed class GameLoopController : Behaviour, IService
         HudControllerService hudControllerService,
         MovieInfoScreenControllerService movieInfoScreenControllerService,
         UpgradeScreenControllerService upgradeScreenControllerService,
+        LevelSelector levelSelector,
         ITutorialManagerService tutorialManagerService)
     {
+        _levelSelector = levelSelector;
         _saveDataService = saveDataService;
         _playerExperienceService = playerExperienceService;
         _effectsService = effectsService;
@@ -132,6 +136,7 @@ public sealed class GameLoopController : Behaviour, IService
             _hudControllerService?.ShowMapTutorial();
             _tutorial.Service?.ShowUIText(MapTutorialText);
         }
+        _levelSelector?.CheckNewCinemaLockedStateAfterNewExpLevel();
     }
 
     /// <summary>The level-up effect and label on the player.</summary>
@@ -143,10 +148,7 @@ public sealed class GameLoopController : Behaviour, IService
     }
 
     /// <summary>Called after every change of the balance; the cinema map checks it for a cinema the player can now buy.</summary>
-    public void OnMoneyChanged(int money)
-    {
-        // The map is not part of the scene yet, so no cinema is checked.
-    }
+    public void OnMoneyChanged(int money) => _levelSelector?.CheckNewCinemaLockedStateAfterChangeMoney(money);
 
     public void SetPlayerUpgradeLeveledUp(UpgradeTableInfo info, int levelOfUpgrade) =>
         _playerController?.UpgradeLeveledUp(info, levelOfUpgrade);

@@ -5,6 +5,7 @@ using DriveIn.Engine.UI;
 using DriveIn.Framework.Debug;
 using DriveIn.Level.Parts;
 using DriveIn.Live.Tutorial;
+using DriveIn.Progress.Cinemas;
 using DriveIn.Stations.Food;
 
 namespace DriveIn.Live.Hud;
@@ -32,7 +33,8 @@ public sealed class HudControllerService : Behaviour, IHudControllerService
 
     public bool CaseMoneyScreenOpened => IsOpen(_hud?.CaseMoneyScreen);
 
-    public PopupScreen? LevelSelectorScreen => _hud?.LevelSelectorScreen;
+    /// <summary>The cinema map, when this cinema has one.</summary>
+    public LevelSelectorScreen? LevelSelectorScreen => _hud?.LevelSelectorScreen as LevelSelectorScreen;
 
     public BannerState DirectionBannerState => _hud?.DirectionBannerState ?? BannerState.off;
 

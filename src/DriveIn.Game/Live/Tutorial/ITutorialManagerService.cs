@@ -34,4 +34,10 @@ public interface ITutorialManagerService : IService
 
     /// <summary>The on-screen arrow at a HUD element, turned by <paramref name="arrowRotationAngle"/> degrees.</summary>
     void ShowUITutorialArrow(RectTransform target, float arrowRotationAngle);
+
+    /// <summary>Hides the on-screen arrow.</summary>
+    void HideUITutorialArrow();
+
+    /// <summary>Hides the tutorial's text.</summary>
+    void HideUIText();
 }

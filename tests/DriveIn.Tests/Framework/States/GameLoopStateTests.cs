@@ -97,5 +97,13 @@ public class GameLoopStateTests
         public void ShowUITutorialArrow(DriveIn.Engine.UI.RectTransform target, float arrowRotationAngle)
         {
         }
+
+        public void HideUITutorialArrow()
+        {
+        }
+
+        public void HideUIText()
+        {
+        }
     }
 }

@@ -48,6 +48,14 @@ internal sealed class LessonTutorial : ITutorialManagerService
     public void ShowUITutorialArrow(RectTransform target, float arrowRotationAngle)
     {
     }
+
+    public void HideUITutorialArrow()
+    {
+    }
+
+    public void HideUIText()
+    {
+    }
 }
 
 /// <summary>Counts the parking purchases that would ask for a store review.</summary>

@@ -16,7 +16,7 @@ public class GameLoopControllerTests
         var loop = new GameObject("Game Loop").AddComponent<GameLoopController>();
         loop._levelParts = [f.Part, locked];
         loop.Construct(null!, f.Lot.Save, f.Lot.Experience, f.Lot.Effects, null!, f.Lot.Wallet, null!, null!, null!, null!,
-            null!, null!, null!, null!);
+            null!, null!, null!, null!, null!);
         return (f, locked, loop);
     }
 
@@ -80,7 +80,7 @@ public class GameLoopControllerTests
         var panel = new PanelButtons();
         var before = f.Lot.Wallet.GetMoney();
         loop.Construct(null!, f.Lot.Save, f.Lot.Experience, f.Lot.Effects, panel, f.Lot.Wallet, null!, null!, null!, null!,
-            null!, null!, null!, null!);
+            null!, null!, null!, null!, null!);
 
         panel.Press();
 
@@ -115,7 +115,7 @@ public class GameLoopControllerTests
         using var f = new PartFixture(places: 1, unlocked: 1);
         var loop = new GameObject("Game Loop").AddComponent<GameLoopController>();
         loop.Construct(null!, f.Lot.Save, f.Lot.Experience, f.Lot.Effects, null!, f.Lot.Wallet, null!, null!, null!, null!,
-            null!, null!, null!, null!);
+            null!, null!, null!, null!, null!);
         loop.Initialize(f.Lot.Player);
         var label = f.Lot.Player._floatingLevelUpText!.GameObject;
         Assert.False(label.ActiveSelf);
@@ -136,7 +136,7 @@ public class GameLoopControllerTests
         using var __ = f;
         var tasks = new CountingTasks();
         loop.Construct(null!, f.Lot.Save, f.Lot.Experience, f.Lot.Effects, null!, f.Lot.Wallet, null!, tasks, null!, null!,
-            null!, null!, null!, null!);
+            null!, null!, null!, null!, null!);
         f.Host.Input.SetKey(DriveIn.Engine.Controls.Key.C, true);
         f.Host.Step();
         f.Host.Input.SetKey(DriveIn.Engine.Controls.Key.C, false);
