@@ -151,6 +151,7 @@ public sealed class GameObject : EngineObject
         if (_activeSelf == value || IsDestroyed) return;
         _activeSelf = value;
         World.RefreshActivation(this);
+        Transform.Listener?.ActivationChanged();
     }
 
     /// <summary>Finds a descendant by its path of names ("Body/Head").</summary>

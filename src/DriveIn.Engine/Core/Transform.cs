@@ -42,6 +42,9 @@ public sealed class Transform : Component
     /// </summary>
     public int Version { get; private set; }
 
+    /// <summary>Told of this transform's own changes (the UI's layout keeps track of its elements through it).</summary>
+    internal ITransformListener? Listener { get; set; }
+
     public Vector3 LocalPosition
     {
         get => _localPosition;
@@ -50,6 +53,7 @@ public sealed class Transform : Component
             if (_localPosition == value) return;
             _localPosition = value;
             MarkDirty();
+            Listener?.LocalChanged();
         }
     }
 
@@ -64,6 +68,7 @@ public sealed class Transform : Component
             if (_localRotation == rotation) return;
             _localRotation = rotation;
             MarkDirty();
+            Listener?.LocalChanged();
         }
     }
 
@@ -75,6 +80,7 @@ public sealed class Transform : Component
             if (_localScale == value) return;
             _localScale = value;
             MarkDirty();
+            Listener?.LocalChanged();
         }
     }
 
@@ -238,6 +244,7 @@ public sealed class Transform : Component
             _localScale = new Vector3(Divide(scale.X, parentScale.X), Divide(scale.Y, parentScale.Y), Divide(scale.Z, parentScale.Z));
         }
         MarkDirty();
+        Listener?.HierarchyChanged();
     }
 
     internal void MoveToScene(Scenes.Scene scene)
@@ -253,12 +260,14 @@ public sealed class Transform : Component
         if (Parent is null)
         {
             GameObject.Scene.MoveRoot(GameObject, index);
+            Listener?.HierarchyChanged();
             return;
         }
         var list = Parent._children;
         list.Remove(this);
         list.Insert(MathUtil.Clamp(index, 0, list.Count), this);
         MarkDirty();
+        Listener?.HierarchyChanged();
     }
 
     public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);

@@ -13,8 +13,20 @@ namespace DriveIn.Engine.UI;
 public sealed class Canvas : Behaviour
 {
     private RectTransform? _rect;
+    private List<RectTransform> _segment = new();
+    private List<RectTransform> _spareSegment = new();
+    private CanvasRenderMode _renderMode = CanvasRenderMode.ScreenSpaceOverlay;
 
-    public CanvasRenderMode RenderMode { get; set; } = CanvasRenderMode.ScreenSpaceOverlay;
+    public CanvasRenderMode RenderMode
+    {
+        get => _renderMode;
+        set
+        {
+            if (_renderMode == value) return;
+            _renderMode = value;
+            RectTransform.MarkChanged();
+        }
+    }
 
     public int SortOrder { get; set; }
 
@@ -25,6 +37,19 @@ public sealed class Canvas : Behaviour
 
     /// <summary>A world-space canvas's distance in front of the main camera, as of the last layout pass.</summary>
     internal float ViewDepth { get; set; }
+
+    /// <summary>The canvas's elements, back to front, as of the last layout pass that built the list.</summary>
+    internal List<RectTransform> Segment => _segment;
+
+    /// <summary>The hierarchy's state of change when <see cref="Segment"/> was built (-1: never).</summary>
+    internal int SegmentStructure { get; set; } = -1;
+
+    /// <summary>Makes the spare list the canvas's list, keeping the old one to copy unchanged runs from.</summary>
+    internal List<RectTransform> SwapSegments()
+    {
+        (_segment, _spareSegment) = (_spareSegment, _segment);
+        return _segment;
+    }
 
     /// <summary>Makes a screen-overlay canvas object scaled from a reference resolution.</summary>
     public static Canvas CreateOverlay(string name, int sortOrder = 0, Vector2? referenceResolution = null, float match = 0.5f, Transform? parent = null) =>

@@ -21,7 +21,20 @@ public abstract class Graphic : Behaviour
     /// <summary>The colour a button's state transition multiplies in (white when none).</summary>
     internal Color TransitionTint { get; set; } = Color.White;
 
-    protected internal override void Awake() => _ = RectTransform;
+    protected internal override void Awake() => RectTransform.MarkChanged();
+
+    // What an element draws, and whether it speaks for the element's size, is part of its layout.
+    protected internal override void OnEnable() => MarkLayoutChanged();
+
+    protected internal override void OnDisable() => MarkLayoutChanged();
+
+    protected internal override void OnDestroy() => MarkLayoutChanged();
+
+    /// <summary>Notes a change of what the graphic needs room for.</summary>
+    private protected void MarkLayoutChanged()
+    {
+        if (_rect is { IsDestroyed: false }) _rect.MarkChanged();
+    }
 
     /// <summary>Appends this graphic's draw commands, in the colour it shows with after tint and group alpha.</summary>
     internal abstract void AppendDrawCommands(UiDrawListBuilder builder, RectTransform rect, Color color);

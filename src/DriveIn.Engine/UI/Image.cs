@@ -11,6 +11,7 @@ namespace DriveIn.Engine.UI;
 public sealed class Image : Graphic, ILayoutSource
 {
     private float _fillAmount = 1f;
+    private Sprite? _sprite;
 
     /// <summary>Makes a UI object with an image of <paramref name="color"/>, anchored at its parent's centre.</summary>
     public static Image Create(string name, RectTransform parent, Color color, Vector2 size, Vector2 position = default)
@@ -33,7 +34,17 @@ public sealed class Image : Graphic, ILayoutSource
         return image;
     }
 
-    public Sprite? Sprite { get; set; }
+    /// <summary>The picture shown; its pixel size is the element's preferred size.</summary>
+    public Sprite? Sprite
+    {
+        get => _sprite;
+        set
+        {
+            if (_sprite == value) return;
+            _sprite = value;
+            MarkLayoutChanged();
+        }
+    }
 
     public ImageType Type { get; set; } = ImageType.Simple;
 

@@ -8,14 +8,49 @@ namespace DriveIn.Engine.UI;
 /// </summary>
 public sealed class LayoutElement : Behaviour
 {
+    private bool _ignoreLayout;
+    private float _preferredWidth = -1f;
+    private float _preferredHeight = -1f;
+    private float _flexibleWidth = -1f;
+    private float _flexibleHeight = -1f;
+
     /// <summary>Leaves the element out of its parent's layout group entirely.</summary>
-    public bool IgnoreLayout { get; set; }
+    public bool IgnoreLayout
+    {
+        get => _ignoreLayout;
+        set => Set(ref _ignoreLayout, value);
+    }
 
-    public float PreferredWidth { get; set; } = -1f;
+    public float PreferredWidth
+    {
+        get => _preferredWidth;
+        set => Set(ref _preferredWidth, value);
+    }
 
-    public float PreferredHeight { get; set; } = -1f;
+    public float PreferredHeight
+    {
+        get => _preferredHeight;
+        set => Set(ref _preferredHeight, value);
+    }
 
-    public float FlexibleWidth { get; set; } = -1f;
+    public float FlexibleWidth
+    {
+        get => _flexibleWidth;
+        set => Set(ref _flexibleWidth, value);
+    }
 
-    public float FlexibleHeight { get; set; } = -1f;
+    public float FlexibleHeight
+    {
+        get => _flexibleHeight;
+        set => Set(ref _flexibleHeight, value);
+    }
+
+    protected internal override void OnEnable() => RectTransform.MarkChanged(GameObject);
+
+    protected internal override void OnDisable() => RectTransform.MarkChanged(GameObject);
+
+    private void Set<T>(ref T field, T value)
+    {
+        if (TrackedValue.Set(ref field, value)) RectTransform.MarkChanged(GameObject);
+    }
 }

@@ -9,11 +9,31 @@ namespace DriveIn.Engine.UI;
 /// </summary>
 public abstract class LayoutGroup : Behaviour, ILayoutSource
 {
+    private RectPadding _padding;
+    private TextAnchor _childAlignment = TextAnchor.UpperLeft;
     private readonly List<RectTransform> _children = new();
 
-    public RectPadding Padding { get; set; }
+    public RectPadding Padding
+    {
+        get => _padding;
+        set => Set(ref _padding, value);
+    }
 
-    public TextAnchor ChildAlignment { get; set; } = TextAnchor.UpperLeft;
+    public TextAnchor ChildAlignment
+    {
+        get => _childAlignment;
+        set => Set(ref _childAlignment, value);
+    }
+
+    /// <summary>Sets one of the group's settings; a change re-lays the group.</summary>
+    private protected void Set<T>(ref T field, T value)
+    {
+        if (TrackedValue.Set(ref field, value)) RectTransform.MarkChanged(GameObject);
+    }
+
+    protected internal override void OnEnable() => RectTransform.MarkChanged(GameObject);
+
+    protected internal override void OnDisable() => RectTransform.MarkChanged(GameObject);
 
     /// <summary>Sets the children's anchors, positions and sizes inside <paramref name="area"/>.</summary>
     internal abstract void Arrange(RectTransform rect, UiRect area);

@@ -8,10 +8,18 @@ namespace DriveIn.Engine.UI;
 /// a pivot (a fraction of its own size), an anchored position (the pivot's offset from the anchor point) and a
 /// size delta (its size beyond the anchors' span). Canvas space has its origin at the bottom left and y upwards,
 /// in canvas units. Rotation and scale come from the object's <see cref="Transform"/>; its position does not.
+/// Every change that moves it, or what it holds, is noted for the UI's next layout pass, which then places only
+/// what changed and what depends on it.
 /// </summary>
-public sealed class RectTransform : Component
+public sealed class RectTransform : Component, ITransformListener
 {
     private static readonly Vector2 Half = new(0.5f);
+    private Vector2 _anchorMin = Half;
+    private Vector2 _anchorMax = Half;
+    private Vector2 _pivot = Half;
+    private Vector2 _anchoredPosition;
+    private Vector2 _sizeDelta = new(100f, 100f);
+    private UiSystem? _ui;
 
     /// <summary>Makes a new UI object with a rectangle under <paramref name="parent"/>.</summary>
     public static RectTransform Create(string name, Transform? parent = null) => Create(parent?.World ?? World.Ambient, name, parent);
@@ -26,15 +34,35 @@ public sealed class RectTransform : Component
     /// <summary>Makes a new UI object under another UI element.</summary>
     public static RectTransform Create(string name, RectTransform parent) => Create(name, parent.Transform);
 
-    public Vector2 AnchorMin { get; set; } = Half;
+    public Vector2 AnchorMin
+    {
+        get => _anchorMin;
+        set => Set(ref _anchorMin, value);
+    }
 
-    public Vector2 AnchorMax { get; set; } = Half;
+    public Vector2 AnchorMax
+    {
+        get => _anchorMax;
+        set => Set(ref _anchorMax, value);
+    }
 
-    public Vector2 Pivot { get; set; } = Half;
+    public Vector2 Pivot
+    {
+        get => _pivot;
+        set => Set(ref _pivot, value);
+    }
 
-    public Vector2 AnchoredPosition { get; set; }
+    public Vector2 AnchoredPosition
+    {
+        get => _anchoredPosition;
+        set => Set(ref _anchoredPosition, value);
+    }
 
-    public Vector2 SizeDelta { get; set; } = new(100f, 100f);
+    public Vector2 SizeDelta
+    {
+        get => _sizeDelta;
+        set => Set(ref _sizeDelta, value);
+    }
 
     /// <summary>The lower-left corner's offset from the lower-left anchor.</summary>
     public Vector2 OffsetMin
@@ -118,6 +146,27 @@ public sealed class RectTransform : Component
     /// <summary>Screen pixels per canvas unit of the canvas itself (its scaler), without the elements' own scaling.</summary>
     internal float ReferencePixelScale { get; set; } = 1f;
 
+    /// <summary>Where the pivot sat in the parent's space in the last layout pass.</summary>
+    internal Vector2 LaidOutPivot { get; set; }
+
+    /// <summary>Whether the element clipped what lies below it in the last layout pass.</summary>
+    internal bool LaidOutMask { get; set; }
+
+    // Change tracking for the layout pass: the element must be laid out again (its rectangle or what it holds),
+    // only its place on the screen changed (its scale or rotation), or something below it changed.
+    internal bool LayoutDirty { get; private set; } = true;
+    internal bool PlacementDirty { get; private set; }
+    internal bool DescendantDirty { get; private set; }
+
+    /// <summary>The parent the element was laid out under, so that leaving it re-lays the parent it left.</summary>
+    internal RectTransform? LaidOutParent { get; set; }
+
+    // Where the element and everything below it lie in its canvas's node list, as of the pass that last built it.
+    internal int NodeIndex { get; set; }
+    internal int SubtreeCount { get; set; }
+
+    private UiSystem Ui => _ui ??= World.Service<UiSystem>();
+
     /// <summary>Spans the parent's rectangle completely, with no margin.</summary>
     public void Stretch() => Stretch(default);
 
@@ -172,6 +221,92 @@ public sealed class RectTransform : Component
         var size = anchorMaxPos - anchorMinPos + SizeDelta;
         rect = new UiRect(-Pivot.X * size.X, -Pivot.Y * size.Y, size.X, size.Y);
         pivotInParent = anchorMinPos + (anchorMaxPos - anchorMinPos) * Pivot + AnchoredPosition;
+    }
+
+    /// <summary>
+    /// Notes a change of the element's rectangle or content: it is laid out again, and so is every layout group
+    /// above it that its size feeds (its parent's, and theirs while they sit in groups too).
+    /// </summary>
+    internal void MarkChanged()
+    {
+        // A group arranging its children has just decided their places; only they need placing, right after.
+        if (Ui.Arranging)
+        {
+            LayoutDirty = true;
+            return;
+        }
+        MarkLayout();
+        for (var p = ParentRect; p is not null && p.HoldsGroup(); p = p.ParentRect) p.MarkLayout();
+    }
+
+    /// <summary>Notes a change on an object for the element it belongs to, if it has one.</summary>
+    internal static void MarkChanged(GameObject go) => go.GetComponent<RectTransform>()?.MarkChanged();
+
+    /// <summary>Starts a layout pass's visit: what was noted is about to be taken in.</summary>
+    internal void ClearMarks()
+    {
+        LayoutDirty = false;
+        PlacementDirty = false;
+        DescendantDirty = false;
+    }
+
+    internal override void InvokeAwake()
+    {
+        base.InvokeAwake();
+        Transform.Listener = this;
+        Moved();
+    }
+
+    internal override void InvokeDestroyed()
+    {
+        if (Transform.Listener == this) Transform.Listener = null;
+        LaidOutParent?.MarkChanged();
+        ParentRect?.MarkChanged();
+        Ui.StructureChanged();
+    }
+
+    void ITransformListener.LocalChanged()
+    {
+        PlacementDirty = true;
+        MarkAncestors();
+    }
+
+    void ITransformListener.HierarchyChanged() => Moved();
+
+    // Switched off, its UI components note it as they are disabled, and again as they are enabled.
+    void ITransformListener.ActivationChanged() => Moved();
+
+    /// <summary>The element joined, left or moved within a parent: both parents' children change.</summary>
+    private void Moved()
+    {
+        var parent = ParentRect;
+        if (LaidOutParent != parent) LaidOutParent?.MarkChanged();
+        parent?.MarkChanged();
+        MarkChanged();
+        Ui.StructureChanged();
+    }
+
+    private void Set(ref Vector2 field, Vector2 value)
+    {
+        if (TrackedValue.Set(ref field, value)) MarkChanged();
+    }
+
+    private void MarkLayout()
+    {
+        LayoutDirty = true;
+        MarkAncestors();
+    }
+
+    /// <summary>Leads the next pass down to this element; an ancestor already marked leads there already.</summary>
+    private void MarkAncestors()
+    {
+        for (var p = ParentRect; p is not null && !p.DescendantDirty; p = p.ParentRect) p.DescendantDirty = true;
+    }
+
+    private bool HoldsGroup()
+    {
+        var group = GameObject.GetComponent<LayoutGroup>();
+        return group is not null && group.Enabled;
     }
 
     private UiRect ParentLocalRect()

@@ -20,6 +20,12 @@ public sealed class Text : Graphic, ILayoutSource
     private float _bestFitSize;
     private (TextSettings Settings, Vector2 Size) _measuredWide;
     private (TextSettings Settings, Vector2 Size) _measuredWrapped;
+    private FontAsset? _font;
+    private float _fontSize = 24f;
+    private HorizontalWrapMode _horizontalOverflow = HorizontalWrapMode.Wrap;
+    private float _lineSpacing = 1f;
+    private bool _richText = true;
+    private IReadOnlyList<Sprite>? _icons;
 
     /// <summary>Makes a UI object with a text that lets the pointer through, anchored at its parent's centre.</summary>
     public static Text Create(string name, RectTransform parent, string content, FontAsset? font, float size, Color color,
@@ -41,24 +47,50 @@ public sealed class Text : Graphic, ILayoutSource
     public string Content
     {
         get => _content;
-        set => _content = value ?? "";
+        set
+        {
+            value ??= "";
+            if (_content == value) return;
+            _content = value;
+            MarkLayoutChanged();
+        }
     }
 
-    public FontAsset? Font { get; set; }
+    public FontAsset? Font
+    {
+        get => _font;
+        set => Set(ref _font, value);
+    }
 
     /// <summary>Size in canvas units (the height of the font's glyph box).</summary>
-    public float FontSize { get; set; } = 24f;
+    public float FontSize
+    {
+        get => _fontSize;
+        set => Set(ref _fontSize, value);
+    }
 
     public TextAnchor Alignment { get; set; } = TextAnchor.UpperLeft;
 
-    public HorizontalWrapMode HorizontalOverflow { get; set; } = HorizontalWrapMode.Wrap;
+    public HorizontalWrapMode HorizontalOverflow
+    {
+        get => _horizontalOverflow;
+        set => Set(ref _horizontalOverflow, value);
+    }
 
     public VerticalWrapMode VerticalOverflow { get; set; } = VerticalWrapMode.Overflow;
 
     /// <summary>Multiplies the font's line height.</summary>
-    public float LineSpacing { get; set; } = 1f;
+    public float LineSpacing
+    {
+        get => _lineSpacing;
+        set => Set(ref _lineSpacing, value);
+    }
 
-    public bool RichText { get; set; } = true;
+    public bool RichText
+    {
+        get => _richText;
+        set => Set(ref _richText, value);
+    }
 
     /// <summary>Shrinks (or grows) the size between <see cref="MinSize"/> and <see cref="MaxSize"/> to the largest that fits.</summary>
     public bool BestFit { get; set; }
@@ -68,7 +100,11 @@ public sealed class Text : Graphic, ILayoutSource
     public float MaxSize { get; set; } = 40f;
 
     /// <summary>The icon sheet: <c>&lt;sprite=N&gt;</c> shows icon N.</summary>
-    public IReadOnlyList<Sprite>? Icons { get; set; }
+    public IReadOnlyList<Sprite>? Icons
+    {
+        get => _icons;
+        set => Set(ref _icons, value);
+    }
 
     /// <summary>A copy of the text drawn beneath it, offset; fully transparent (the default) draws none.</summary>
     public Color ShadowColor { get; set; } = Color.Clear;
@@ -217,6 +253,12 @@ public sealed class Text : Graphic, ILayoutSource
 
     private TextSettings Settings(float pixelSize, float width, float height, HorizontalWrapMode wrap) =>
         new(_content, RichText, Font, pixelSize, width, height, Alignment, wrap, VerticalOverflow, LineSpacing, Icons, World.Service<UiSystem>().Measurer);
+
+    /// <summary>Sets something the text's measured size depends on.</summary>
+    private void Set<T>(ref T field, T value)
+    {
+        if (TrackedValue.Set(ref field, value)) MarkLayoutChanged();
+    }
 
     private readonly record struct LayoutKey(TextSettings Settings, bool BestFit, float MinSize);
 

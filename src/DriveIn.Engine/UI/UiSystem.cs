@@ -10,22 +10,48 @@ namespace DriveIn.Engine.UI;
 /// input flags from the canvas groups above it, and its clipping from the masks above it. The resulting element
 /// list, back to front, serves hit testing and drawing alike. A frame lays out once: the window lays out after
 /// the frame has run and draws that, and the next frame's pointer is tested against what was drawn; without a
-/// window the pointer's pass is the frame's one.
+/// window the pointer's pass is the frame's one. A pass takes in only what changed since the last one: elements
+/// note their own changes (see <see cref="RectTransform.MarkChanged()"/>), and the pass walks down to them,
+/// laying out each changed element, the children whose parent's rectangle or screen place changed with it, and
+/// the layout groups that hold them; the rest keeps what it had.
 /// </summary>
 public sealed class UiSystem : IWorldService, IFrameSystem
 {
     private readonly List<Canvas> _canvases = new();
+    private List<Canvas> _drawn = new();
+    private List<Canvas> _drawing = new();
     private readonly List<RectTransform> _nodes = new();
     private World? _world;
+    private ITextMeasurer _measurer = new ApproximateTextMeasurer();
     private bool _upToDate;
+    private bool _everything = true;
+    private int _structure;
     private int _laidOutWidth;
     private int _laidOutHeight;
+    private List<RectTransform>? _segment;
+    private List<RectTransform>? _oldSegment;
 
     /// <summary>Measures text for layout; the window's renderer puts the real font's measurer here.</summary>
-    public ITextMeasurer Measurer { get; set; } = new ApproximateTextMeasurer();
+    public ITextMeasurer Measurer
+    {
+        get => _measurer;
+        set
+        {
+            if (_measurer == value) return;
+            _measurer = value;
+            // Every text may measure differently now.
+            _everything = true;
+        }
+    }
 
     /// <summary>Every laid-out element, back to front, as of the last <see cref="Refresh"/>.</summary>
     internal List<RectTransform> Nodes => _nodes;
+
+    /// <summary>How many elements the last pass laid out or placed again.</summary>
+    internal int LaidOutCount { get; private set; }
+
+    /// <summary>True while a layout group places its children: they are placed right after, in the same pass.</summary>
+    internal bool Arranging { get; private set; }
 
     public void Attach(World world)
     {
@@ -48,9 +74,15 @@ public sealed class UiSystem : IWorldService, IFrameSystem
     internal void Register(Canvas canvas)
     {
         if (!_canvases.Contains(canvas)) _canvases.Add(canvas);
+        canvas.SegmentStructure = -1;
+        canvas.RectTransform.MarkChanged();
+        StructureChanged();
     }
 
     internal void Unregister(Canvas canvas) => _canvases.Remove(canvas);
+
+    /// <summary>Elements joined, left or moved in the hierarchy: the node lists of the canvases they touch are built anew.</summary>
+    internal void StructureChanged() => _structure++;
 
     /// <summary>Sizes an overlay canvas's root rectangle to the screen in canvas units.</summary>
     internal void FitToScreen(Canvas canvas)
@@ -66,14 +98,16 @@ public sealed class UiSystem : IWorldService, IFrameSystem
         rect.SizeDelta = new Vector2(width, height) / scale;
     }
 
-    /// <summary>Lays out every active canvas; call it before hit testing or drawing.</summary>
+    /// <summary>Lays out what changed on every active canvas; call it before hit testing or drawing.</summary>
     public void Refresh()
     {
         var camera = Camera.MainOf(World);
         MeasureDepths(camera);
         SortCanvases();
-        _nodes.Clear();
+        LaidOutCount = 0;
         var world = World;
+        var rebuilt = false;
+        _drawing.Clear();
         for (var i = 0; i < _canvases.Count; i++)
         {
             var canvas = _canvases[i];
@@ -95,8 +129,28 @@ public sealed class UiSystem : IWorldService, IFrameSystem
                 reference = 1f;
                 canvas.ScaleFactor = 1f;
             }
-            Visit(root, canvas, root.Rect, toScreen, reference, 1f, true, true, false, default);
+            _drawing.Add(canvas);
+            var local = root.Rect;
+            var change = _everything || root.LayoutDirty || root.LaidOutRect != local || root.ReferencePixelScale != reference
+                ? Change.Layout
+                : root.PlacementDirty || root.LocalToScreen != toScreen || root.Canvas != canvas ? Change.Placement : Change.None;
+            if (change == Change.None && !root.DescendantDirty) continue;
+            var rebuild = canvas.SegmentStructure != _structure;
+            if (rebuild)
+            {
+                _oldSegment = canvas.Segment;
+                _segment = canvas.SwapSegments();
+                _segment.Clear();
+                canvas.SegmentStructure = _structure;
+                rebuilt = true;
+            }
+            Visit(root, canvas, local, toScreen, reference, 1f, true, true, false, default, change);
+            _segment = null;
+            _oldSegment = null;
         }
+        if (rebuilt || !SameCanvases()) GatherNodes();
+        (_drawn, _drawing) = (_drawing, _drawn);
+        _everything = false;
         _upToDate = true;
         _laidOutWidth = world.ScreenWidth;
         _laidOutHeight = world.ScreenHeight;
@@ -117,53 +171,110 @@ public sealed class UiSystem : IWorldService, IFrameSystem
         return null;
     }
 
-    private void Visit(RectTransform rect, Canvas canvas, UiRect local, Matrix3x2 toScreen, float reference,
-        float alpha, bool interactable, bool blocks, bool hasClip, UiRect clip)
+    /// <summary>What a pass must do for an element.</summary>
+    private enum Change
     {
-        Graphic? graphic = null;
+        /// <summary>Nothing of its own: only something below it changed.</summary>
+        None,
+
+        /// <summary>Its place on the screen, alpha or clipping follow from its parent's anew; its rectangle stands.</summary>
+        Placement,
+
+        /// <summary>Its rectangle, and its children's arrangement, are worked out anew.</summary>
+        Layout,
+    }
+
+    private void Visit(RectTransform rect, Canvas canvas, UiRect local, Matrix3x2 toScreen, float reference,
+        float alpha, bool interactable, bool blocks, bool hasClip, UiRect clip, Change change)
+    {
+        var arrange = change == Change.Layout;
+        rect.ClearMarks();
+        bool relayoutChildren, replaceChildren;
         LayoutGroup? layout = null;
-        var masks = false;
-        var components = rect.GameObject.Components;
-        for (var i = 0; i < components.Count; i++)
+        if (change == Change.None)
         {
-            switch (components[i])
+            // The element keeps what it had; its children start from that.
+            local = rect.LaidOutRect;
+            toScreen = rect.LocalToScreen;
+            reference = rect.ReferencePixelScale;
+            alpha = rect.GroupAlpha;
+            interactable = rect.GroupInteractable;
+            blocks = rect.GroupBlocksRaycasts;
+            hasClip = rect.HasClip;
+            clip = rect.Clip;
+            relayoutChildren = false;
+            replaceChildren = false;
+        }
+        else
+        {
+            Graphic? graphic = null;
+            var masks = false;
+            var components = rect.GameObject.Components;
+            for (var i = 0; i < components.Count; i++)
             {
-                case Graphic g when graphic is null:
-                    graphic = g;
-                    break;
-                case LayoutGroup l when l.Enabled:
-                    layout = l;
-                    break;
-                case RectMask m when m.Enabled:
-                    masks = true;
-                    break;
-                case CanvasGroup group:
-                    alpha = group.IgnoreParentGroups ? group.Alpha : alpha * group.Alpha;
-                    interactable = (group.IgnoreParentGroups || interactable) && group.Interactable;
-                    blocks = (group.IgnoreParentGroups || blocks) && group.BlocksRaycasts;
-                    break;
+                switch (components[i])
+                {
+                    case Graphic g when graphic is null:
+                        graphic = g;
+                        break;
+                    case LayoutGroup l when l.Enabled:
+                        layout = l;
+                        break;
+                    case RectMask m when m.Enabled:
+                        masks = true;
+                        break;
+                    case CanvasGroup group:
+                        alpha = group.IgnoreParentGroups ? group.Alpha : alpha * group.Alpha;
+                        interactable = (group.IgnoreParentGroups || interactable) && group.Interactable;
+                        blocks = (group.IgnoreParentGroups || blocks) && group.BlocksRaycasts;
+                        break;
+                }
             }
+
+            relayoutChildren = _everything || rect.LaidOutRect != local || rect.ReferencePixelScale != reference;
+            replaceChildren = relayoutChildren || rect.Canvas != canvas || rect.LocalToScreen != toScreen ||
+                              rect.GroupAlpha != alpha || rect.GroupInteractable != interactable || rect.GroupBlocksRaycasts != blocks ||
+                              rect.HasClip != hasClip || rect.Clip != clip || rect.LaidOutMask != masks;
+            rect.Canvas = canvas;
+            rect.LaidOutRect = local;
+            rect.LocalToScreen = toScreen;
+            rect.ReferencePixelScale = reference;
+            rect.GroupAlpha = alpha;
+            rect.GroupInteractable = interactable;
+            rect.GroupBlocksRaycasts = blocks;
+            rect.HasClip = hasClip;
+            rect.Clip = clip;
+            rect.Graphic = graphic;
+            rect.LaidOutMask = masks;
+            rect.Transform.Listener ??= rect;
+            LaidOutCount++;
+            arrange |= relayoutChildren;
         }
 
-        rect.Canvas = canvas;
-        rect.LaidOutRect = local;
-        rect.LocalToScreen = toScreen;
-        rect.ReferencePixelScale = reference;
-        rect.GroupAlpha = alpha;
-        rect.GroupInteractable = interactable;
-        rect.GroupBlocksRaycasts = blocks;
-        rect.HasClip = hasClip;
-        rect.Clip = clip;
-        rect.Graphic = graphic;
-        _nodes.Add(rect);
-
-        if (masks)
+        if (rect.LaidOutMask)
         {
             clip = hasClip ? clip.Intersect(rect.ScreenRect) : rect.ScreenRect;
             hasClip = true;
         }
-        layout?.Arrange(rect, local);
+        if (layout is not null && arrange)
+        {
+            Arranging = true;
+            try
+            {
+                layout.Arrange(rect, local);
+            }
+            finally
+            {
+                Arranging = false;
+            }
+        }
 
+        var segment = _segment;
+        if (segment is not null)
+        {
+            rect.NodeIndex = segment.Count;
+            segment.Add(rect);
+        }
         var children = rect.Transform.Children;
         for (var i = 0; i < children.Count; i++)
         {
@@ -171,11 +282,57 @@ public sealed class UiSystem : IWorldService, IFrameSystem
             if (!go.ActiveSelf) continue;
             var child = go.GetComponent<RectTransform>();
             if (child is null) continue;
-            go.GetComponent<ContentSizeFitter>()?.Fit(child, local);
-            child.Place(local, out var childRect, out var pivot);
-            var childToScreen = LocalMatrix(child.Transform, pivot) * toScreen;
-            Visit(child, canvas, childRect, childToScreen, reference, alpha, interactable, blocks, hasClip, clip);
+            child.LaidOutParent = rect;
+            var layOut = relayoutChildren || child.LayoutDirty;
+            var place = layOut || replaceChildren || child.PlacementDirty;
+            if (!place && !child.DescendantDirty)
+            {
+                if (segment is not null) CopyNodes(child, segment);
+                continue;
+            }
+            var childRect = child.LaidOutRect;
+            if (layOut)
+            {
+                go.GetComponent<ContentSizeFitter>()?.Fit(child, local);
+                child.Place(local, out childRect, out var pivot);
+                child.LaidOutPivot = pivot;
+            }
+            var childToScreen = place ? LocalMatrix(child.Transform, child.LaidOutPivot) * toScreen : default;
+            Visit(child, canvas, childRect, childToScreen, reference, alpha, interactable, blocks, hasClip, clip,
+                layOut ? Change.Layout : place ? Change.Placement : Change.None);
         }
+        if (segment is not null) rect.SubtreeCount = segment.Count - rect.NodeIndex;
+    }
+
+    /// <summary>Carries an unchanged element and everything below it over from the canvas's last node list.</summary>
+    private void CopyNodes(RectTransform rect, List<RectTransform> segment)
+    {
+        var old = _oldSegment!;
+        var start = rect.NodeIndex;
+        var count = rect.SubtreeCount;
+        for (var i = 0; i < count; i++)
+        {
+            var node = old[start + i];
+            node.NodeIndex = segment.Count;
+            segment.Add(node);
+        }
+    }
+
+    private bool SameCanvases()
+    {
+        if (_drawing.Count != _drawn.Count) return false;
+        for (var i = 0; i < _drawing.Count; i++)
+        {
+            if (_drawing[i] != _drawn[i]) return false;
+        }
+        return true;
+    }
+
+    /// <summary>The canvases' node lists, back to front, as one.</summary>
+    private void GatherNodes()
+    {
+        _nodes.Clear();
+        for (var i = 0; i < _drawing.Count; i++) _nodes.AddRange(_drawing[i].Segment);
     }
 
     /// <summary>The element's own space in its parent's: its rotation and scale about its pivot, then the pivot's place.</summary>
