@@ -8,6 +8,7 @@ using DriveIn.Engine.Diagnostics;
 using DriveIn.Engine.Storage;
 using DriveIn.Platform;
 using DriveIn.Platform.Adverts;
+using DriveIn.Platform.Analytics;
 using DriveIn.Platform.Browser;
 using DriveIn.Platform.Haptics;
 
@@ -61,6 +62,7 @@ public static class Program
             platform.Advertising = new SimulatedAdvertisingService(world);
             platform.Browser = new DesktopSystemBrowser();
             platform.Haptics = new DesktopHaptics(world);
+            platform.Analytics = new DesktopAnalyticsService(world, Path.Combine(Data.Path, DesktopAnalyticsService.FileName));
             GameContent.Install(world);
             world.Scenes.LoadSceneAsync(GameContent.BootSceneName);
             var preferences = new DesktopPreferencesFile(Path.Combine(Data.Path, DesktopPreferencesFile.FileName));

@@ -1,5 +1,6 @@
 using DriveIn.Engine.Core;
 using DriveIn.Platform.Adverts;
+using DriveIn.Platform.Analytics;
 using DriveIn.Platform.Browser;
 using DriveIn.Platform.Haptics;
 using DriveIn.Platform.Messaging;
@@ -16,6 +17,9 @@ public sealed class PlatformServices : IWorldService
 {
     /// <summary>The advertising service; the game waits at start-up until there is one.</summary>
     public IAdvertisingService? Advertising { get; set; }
+
+    /// <summary>Where the game's named events go.</summary>
+    public IAnalyticsService Analytics { get; set; } = new RecordingAnalyticsService();
 
     public IPushMessaging PushMessaging { get; set; } = new DesktopPushMessaging();
 

@@ -3,6 +3,7 @@ using DriveIn.Framework.Core;
 using DriveIn.Framework.Resources;
 using DriveIn.Framework.States;
 using DriveIn.Platform;
+using DriveIn.Platform.Analytics;
 using DriveIn.Platform.Browser;
 using DriveIn.Platform.Haptics;
 using DriveIn.Platform.Messaging;
@@ -29,6 +30,7 @@ public sealed class Game : IGame
         _tesselContainer.RegisterSingle<ISocialPlatform>(platform.Social);
         _tesselContainer.RegisterSingle<ISystemBrowser>(platform.Browser);
         _tesselContainer.RegisterSingle<IHaptics>(platform.Haptics);
+        _tesselContainer.RegisterSingle<IAnalyticsService>(platform.Analytics);
         _tesselContainer.RegisterSingle<ICoroutineRunner>(coroutineRunner);
         _tesselContainer.RegisterSingle<IResourceProvider>(typeof(ResourceProvider));
         _tesselContainer.RegisterSingle<ISceneLoader>(typeof(SceneLoader));

@@ -2,14 +2,13 @@ using DriveIn.Engine.Core;
 using DriveIn.Framework.Audio;
 using DriveIn.Framework.Container;
 using DriveIn.Framework.Debug;
-using DriveIn.Platform.Analytics;
 using DriveIn.Progress.Save;
 
 namespace DriveIn.Framework.Boot;
 
 /// <summary>
-/// Registers the services that live as long as the game: the factory, the sound player, the progress store, analytics and,
-/// where the build includes it, the debug overlay.
+/// Registers the services that live as long as the game: the factory, the sound player, the progress store and, where
+/// the build includes it, the debug overlay.
 /// </summary>
 public sealed class TesselServicesBI : BootInstruction
 {
@@ -22,7 +21,6 @@ public sealed class TesselServicesBI : BootInstruction
         container.RegisterSingle<IMonoFactory>(typeof(MonoFactory));
         container.RegisterSingle<IAudioPlayer>(typeof(AudioPlayer));
         container.RegisterSingle<ISaveDataService>(typeof(SaveDataService));
-        container.RegisterSingle<IAnalyticsService>(typeof(LogAnalyticsService));
         container.Single<IAudioPlayer>()?.CreateAudioSourcePool(AudioPoolSize);
         if (IncludeDebugSystem) container.RegisterSingle<IDebugSystem>(typeof(DebugSystem));
     }

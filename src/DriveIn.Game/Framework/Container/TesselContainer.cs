@@ -17,6 +17,8 @@ public sealed class TesselContainer : ITesselContainer
     private readonly Dictionary<Type, IService?> _singletons = new();
     private readonly Dictionary<Type, InjectionPoint?> _constructors = new();
     private readonly Dictionary<Type, InjectionPoint?> _constructMethods = new();
+    // Many callers look up services that a game may lack and cope; each missing one is named once, until it arrives.
+    private readonly HashSet<Type> _reportedMissing = new();
     private readonly ReadOnlyDictionary<Type, IService?> _readOnlySingletons;
 
     public TesselContainer() => _readOnlySingletons = new ReadOnlyDictionary<Type, IService?>(_singletons);
@@ -35,7 +37,7 @@ public sealed class TesselContainer : ITesselContainer
         // A class that cannot be built leaves the key absent, so its consumers report it missing.
         if (ConstructClass(instanceType) is not IService service) return;
         // Its constructor may have registered something under the same key; the first registration stays.
-        if (!_singletons.TryAdd(key, service)) Log.Warning(string.Format(AlreadyRegistered, key.Name));
+        if (!TryStore(key, service)) Log.Warning(string.Format(AlreadyRegistered, key.Name));
     }
 
     public void RegisterSingle<TService>(IService? service) where TService : class, IService
@@ -47,7 +49,7 @@ public sealed class TesselContainer : ITesselContainer
             LogMismatch(service.GetType(), key);
             return;
         }
-        _singletons.Add(key, service);
+        TryStore(key, service);
     }
 
     public TService? Single<TService>() where TService : class, IService => Single(typeof(TService)) as TService;
@@ -55,7 +57,7 @@ public sealed class TesselContainer : ITesselContainer
     public IService? Single(Type type)
     {
         if (_singletons.TryGetValue(type, out var service)) return service;
-        Log.Warning(string.Format(NotRegistered, type.Name));
+        if (_reportedMissing.Add(type)) Log.Warning(string.Format(NotRegistered, type.Name));
         return null;
     }
 
@@ -119,6 +121,13 @@ public sealed class TesselContainer : ITesselContainer
     {
         if (!_singletons.ContainsKey(key)) return false;
         Log.Warning(string.Format(AlreadyRegistered, key.Name));
+        return true;
+    }
+
+    private bool TryStore(Type key, IService? service)
+    {
+        if (!_singletons.TryAdd(key, service)) return false;
+        _reportedMissing.Remove(key);
         return true;
     }
 

@@ -144,6 +144,33 @@ public class TesselContainerTests
             host.Logs.Messages(LogLevel.Warning));
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_missing_key_is_named_once_until_it_has_been_registered(bool byType)
+    {
+        using var host = new HeadlessHost();
+        var container = new TesselContainer();
+        const string alphaMissing = "Single with type IAlpha is not registered";
+
+        Assert.Null(container.Single<IAlpha>());
+        Assert.Null(container.Single(typeof(IAlpha)));
+        // A constructor's parameters are looked up the same way.
+        Assert.Null(Assert.IsType<NeedsAlphaAndBeta>(container.ConstructClass(typeof(NeedsAlphaAndBeta))).Alpha);
+        Assert.Equal(new[] { alphaMissing, "Single with type IBeta is not registered" }, host.Logs.Messages(LogLevel.Warning));
+
+        if (byType) container.RegisterSingle<IAlpha>(typeof(Alpha));
+        else container.RegisterSingle<IAlpha>(new Alpha());
+        container.RemoveSingle<IAlpha>();
+        Assert.Null(container.Single<IAlpha>());
+        Assert.Null(container.Single<IAlpha>());
+
+        // Missing again after its removal: named once more; the other key stays named once.
+        Assert.Null(container.Single<IBeta>());
+        Assert.Equal(new[] { alphaMissing, "Single with type IBeta is not registered", alphaMissing },
+            host.Logs.Messages(LogLevel.Warning));
+    }
+
     [Fact]
     public void A_removed_key_can_be_registered_again()
     {
