@@ -109,6 +109,8 @@ public sealed class DesktopHost
             Log.Error("The game window could not be opened");
             return false;
         }
+        // Raylib keeps the configuration flags of an earlier window of this process, a hidden one included.
+        if (Raylib.IsWindowState(ConfigFlags.HiddenWindow)) Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         LearnRenderer();
         Raylib.SetWindowMinSize(DesktopPreferences.MinWidth, DesktopPreferences.MinHeight);
         Raylib.SetExitKey(KeyboardKey.Null);

@@ -27,7 +27,7 @@ public class FoodPlaythroughTests
     [Fact]
     public void Three_shows_with_popcorn_each_order_paid_into_the_wallet_with_its_experience_before_the_movie_starts()
     {
-        using var host = GameBoot.Start(FirstCinemaSave.WithFirstMovie);
+        using var host = GameBoot.Start();
         Assert.True(host.RunUntilLevelStarted(Cinema1Scene.Name));
         // A repeatable run; with this seed the car of each of the three shows orders (as the log line below says).
         GameRandom.Seed(11);
@@ -40,6 +40,8 @@ public class FoodPlaythroughTests
         var hands = player.Player.ReelHolder!;
         var stack = player.Player.FoodWaiter!;
 
+        var firstMovie = part._filmReelStands[0].GetMovieData()!;
+        Assert.True(run.TakeMovieFromShop(part, firstMovie));
         Assert.True(run.Buy(place));
         Assert.True(run.Buy(stand));
         Assert.Equal(FoodStandState.working, stand.State);

@@ -9,6 +9,7 @@ using DriveIn.Level.Parking;
 using DriveIn.Level.Parts;
 using DriveIn.Progress.Economy;
 using DriveIn.Stations.Food;
+using DriveIn.Tests.Support;
 using DriveIn.Tests.Support.Window;
 using Xunit.Abstractions;
 
@@ -19,6 +20,7 @@ namespace DriveIn.Tests.Stations.Food;
 /// player carrying a full stack beside a car whose order bubble asks for popcorn, the car served, the rest
 /// thrown into the bin.
 /// </summary>
+[Collection(SerialCollection.Name)]
 public class FoodWindowTests
 {
     private readonly ITestOutputHelper _output;

@@ -12,6 +12,10 @@ internal static class X11Windows
     private const int ClientMessage = 33;
     private const int Success = 0;
     private const int ZPixmap = 2;
+    private const int IsViewable = 2;
+
+    // Where XWindowAttributes keeps map_state on 64-bit systems.
+    private const int MapStateOffset = 92;
 
     [StructLayout(LayoutKind.Sequential)]
     private struct WindowAttributes
@@ -21,9 +25,11 @@ internal static class X11Windows
         public int Width;
         public int Height;
 
-        // The rest of XWindowAttributes, unread; room enough for it on 64-bit systems.
+        // The rest of XWindowAttributes, read by offset; room enough for it on 64-bit systems.
         [MarshalAs(UnmanagedType.ByValArray, SizeConst = 128)]
         public byte[] Rest;
+
+        public readonly bool Viewable => BitConverter.ToInt32(Rest, MapStateOffset - 16) == IsViewable;
     }
 
     [StructLayout(LayoutKind.Sequential, Size = 192)]
@@ -130,7 +136,11 @@ internal static class X11Windows
         }
     }
 
-    /// <summary>The window titled <paramref name="title"/> of process <paramref name="pid"/>, or 0 when there is none.</summary>
+    /// <summary>
+    /// The shown window titled <paramref name="title"/> of process <paramref name="pid"/>, or 0 when there is none. A
+    /// window that is not mapped (one being set up or taken down) cannot be read, and reading it would make X end the
+    /// process, so only viewable ones count.
+    /// </summary>
     public static nuint Find(string title, int pid)
     {
         var display = Open();
@@ -143,7 +153,11 @@ internal static class X11Windows
                 for (var i = 0; i < count; i++)
                 {
                     var window = (nuint)Marshal.ReadIntPtr(children, i * IntPtr.Size);
-                    if (ProcessOf(display, window, pidAtom) == pid && NameOf(display, window) == title) return window;
+                    if (ProcessOf(display, window, pidAtom) == pid && NameOf(display, window) == title
+                        && XGetWindowAttributes(display, window, out var attributes) != 0 && attributes.Viewable)
+                    {
+                        return window;
+                    }
                 }
                 return 0;
             }
