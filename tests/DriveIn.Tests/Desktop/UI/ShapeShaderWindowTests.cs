@@ -2,6 +2,7 @@ using System.Numerics;
 using DriveIn.Engine.Core;
 using DriveIn.Engine.UI;
 using DriveIn.Tests.Engine.UI;
+using DriveIn.Tests.Support;
 using DriveIn.Tests.Support.Window;
 using Color = DriveIn.Engine.Mathematics.Color;
 
@@ -11,6 +12,7 @@ namespace DriveIn.Tests.Desktop.UI;
 /// Shapes, fills and text drawn in one batch by the UI's shader in a real window: each shape must show its own
 /// parameters, whichever row of the frame's table it reads them from.
 /// </summary>
+[Collection(SerialCollection.Name)]
 public class ShapeShaderWindowTests
 {
     private const float Size = 160f;

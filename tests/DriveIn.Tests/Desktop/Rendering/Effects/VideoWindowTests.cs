@@ -9,12 +9,14 @@ using DriveIn.Engine.Effects;
 using DriveIn.Engine.Hosting;
 using DriveIn.Engine.Mathematics;
 using DriveIn.Engine.Rendering;
+using DriveIn.Tests.Support;
 using DriveIn.Tests.Support.Window;
 using Raylib_cs;
 using Camera = DriveIn.Engine.Rendering.Camera;
 
 namespace DriveIn.Tests.Desktop.Rendering.Effects;
 
+[Collection(SerialCollection.Name)]
 public class VideoWindowTests
 {
     private const float Step = 1f / 60f;
