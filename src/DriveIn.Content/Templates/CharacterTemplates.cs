@@ -138,15 +138,16 @@ public static class CharacterTemplates
         foreach (var side in new[] { -1f, 1f })
         {
             var prefix = side < 0 ? "Left" : "Right";
-            Part(head, $"{prefix}Eye", Shape.Sphere, new Vector3(side * 0.09f, 0.25f, 0.17f), new Vector3(0.12f, 0.13f, 0.08f), EyeWhite);
-            Part(head, $"{prefix}Pupil", Shape.Sphere, new Vector3(side * 0.09f, 0.245f, 0.205f), new Vector3(0.065f, 0.075f, 0.04f), Eyes);
+            Part(head, $"{prefix}Eye", Shape.Sphere, new Vector3(side * 0.09f, 0.23f, 0.17f), new Vector3(0.13f, 0.15f, 0.08f), EyeWhite);
+            Part(head, $"{prefix}Pupil", Shape.Sphere, new Vector3(side * 0.09f, 0.225f, 0.205f), new Vector3(0.07f, 0.085f, 0.04f), Eyes);
             Part(head, $"{prefix}Cheek", Shape.Sphere, new Vector3(side * 0.14f, 0.14f, 0.15f), new Vector3(0.09f, 0.06f, 0.05f), Cheek);
         }
         Part(head, "Nose", Shape.Sphere, new Vector3(0f, 0.18f, 0.22f), new Vector3(0.08f), Nose);
         Part(head, "Mouth", Shape.Box, new Vector3(0f, 0.1f, 0.195f), new Vector3(0.13f, 0.03f, 0.03f), Mouth);
         Part(head, "Hair", Shape.Sphere, new Vector3(0f, 0.25f, -0.05f), new Vector3(0.46f, 0.3f, 0.4f), Hair);
         Part(head, "Cap", Shape.Cylinder, new Vector3(0f, 0.37f, 0f), new Vector3(0.46f, 0.12f, 0.46f), Cap);
-        Part(head, "Brim", Shape.Box, new Vector3(0f, 0.33f, 0.22f), new Vector3(0.36f, 0.04f, 0.22f), Brim);
+        // The cap is worn backwards: nothing shades the face from the camera above, and the brim marks the back.
+        Part(head, "Brim", Shape.Box, new Vector3(0f, 0.33f, -0.22f), new Vector3(0.36f, 0.04f, 0.22f), Brim);
     }
 
     private static Transform Leg(Transform model, string name, float x)

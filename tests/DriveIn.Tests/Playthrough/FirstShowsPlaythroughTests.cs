@@ -106,6 +106,10 @@ public class FirstShowsPlaythroughTests
         // The movie's, the places' and the shows' experience (and more with repairs) crosses the first level's 20: the next places are offered.
         Assert.Equal(1, run.Experience.GetLevel(false));
         Assert.Equal(CarParkingState.available, part._carParkings[2].ParkingState);
+        // Level 2 as shown brings the planters and the back row's markings; the pennants wait for level 3.
+        Assert.True(part._levelLockedObjects[0].GameObject.ActiveSelf, "The planters did not come with level 2");
+        Assert.False(part._levelLockedObjects[1].GameObject.ActiveSelf);
+        Assert.True(part._parkingRows[1].GameObject.ActiveSelf, "The back row's markings did not come with level 2");
         _output.WriteLine($"three shows in {player.Clock:0} s, {money} in the wallet, {experience} experience");
     }
 }

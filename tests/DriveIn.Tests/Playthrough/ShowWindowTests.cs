@@ -111,8 +111,12 @@ public class ShowWindowTests
             run.CollectMoney(part);
             Assert.True(run.Buy(second));
             player.Frame -= Watch;
+            // A step towards the camera and a stop: standing, the player's face shows which way it looks.
+            player.WalkTo(player.Position - new System.Numerics.Vector3(0f, 0f, 1.5f), within: 0.2f);
+            player.Wait(0.5f);
+            Shoot("show-player-face");
 
-            Assert.Equal(["show-money-pile", "show-movie-playing", "show-plaque-half-paid"], shots.Keys.Order().ToArray());
+            Assert.Equal(["show-money-pile", "show-movie-playing", "show-plaque-half-paid", "show-player-face"], shots.Keys.Order().ToArray());
             foreach (var (name, shot) in shots)
             {
                 _output.WriteLine($"{name}: brightness variance {shot.BrightnessVariance():0}");
