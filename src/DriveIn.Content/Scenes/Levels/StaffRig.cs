@@ -12,13 +12,13 @@ namespace DriveIn.Content.Scenes.Levels;
 
 /// <summary>
 /// A part's staff: the helper manager with two waiter stations by the food stands and two cleaner stations by the
-/// reel stands (the helper screen's hire tables have two prices each), and the cop's post with its offer.
+/// film shop (the helper screen's hire tables have two prices each), and the cop's post with its offer.
 /// </summary>
 public static class StaffRig
 {
     /// <summary>Part-local stations, facing the lot.</summary>
     public static readonly Vector3[] WaiterStations = [new(13.2f, 0f, 6.4f), new(13.2f, 0f, 8.2f)];
-    public static readonly Vector3[] CleanerStations = [new(-1.2f, 0f, -6.2f), new(0.6f, 0f, -6.2f)];
+    public static readonly Vector3[] CleanerStations = [new(-6.8f, 0f, -6.4f), new(-5.2f, 0f, -6.4f)];
 
     private const float WaiterYaw = -90f;
     private const float CleanerYaw = 0f;
