@@ -3,6 +3,7 @@ using System.Numerics;
 using DriveIn.Engine.Core;
 using DriveIn.Engine.Physics;
 using DriveIn.Engine.Routines;
+using DriveIn.Engine.Timing;
 using DriveIn.Engine.Tweens;
 using DriveIn.Engine.UI;
 using DriveIn.Framework.Container;
@@ -88,13 +89,21 @@ public sealed class HelperCopZone : Behaviour
         _countdown = StartCoroutine(Countdown());
     }
 
+    // Ticks once a second of game time; the part of a frame past each second counts towards the next, so the
+    // countdown keeps to the clock instead of losing a frame a second.
     private IEnumerator Countdown()
     {
+        var sinceTick = 0f;
         while (_timer > 0f)
         {
             _timer -= 1f;
             if (_timerText is not null) _timerText.Content = string.Format(TimerFormat, TimeSpan.FromSeconds(Math.Max(_timer, 0f)));
-            yield return new WaitForSeconds(1f);
+            while (sinceTick < 1f)
+            {
+                yield return null;
+                sinceTick += Time.DeltaTime;
+            }
+            sinceTick -= 1f;
         }
         _countdown = null;
         SetWalkerAvailable(false);
