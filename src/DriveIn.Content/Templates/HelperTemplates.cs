@@ -62,7 +62,8 @@ public static class HelperTemplates
 
     private static GameObject BuildCleaner()
     {
-        var (root, rig, injector) = Figure("HelperCleaner", GameLayers.WaiterHelper, CleanerOutfit);
+        // The cleaner stays off the waiters' layer: the food stands and cars have nothing for it.
+        var (root, rig, injector) = Figure("HelperCleaner", null, CleanerOutfit);
         var head = rig.Head!;
         CharacterTemplates.Part(head, "Headscarf", Shape.Sphere, new Vector3(0f, 0.3f, -0.02f), new Vector3(0.48f, 0.26f, 0.46f), Scarf);
         CharacterTemplates.Part(head, "Knot", Shape.Sphere, new Vector3(0f, 0.24f, -0.25f), new Vector3(0.14f), Scarf);
@@ -120,9 +121,10 @@ public static class HelperTemplates
     }
 
     /// <summary>A person of the staff: body, collider on its layer, animated figure and navigation agent.</summary>
-    private static (GameObject Root, CharacterRig Rig, MonoDependencyInjector Injector) Figure(string name, string layer, CharacterOutfit outfit)
+    private static (GameObject Root, CharacterRig Rig, MonoDependencyInjector Injector) Figure(string name, string? layer, CharacterOutfit outfit)
     {
-        var root = new GameObject(name) { Layer = layer };
+        var root = new GameObject(name);
+        if (layer is not null) root.Layer = layer;
         root.AddComponent<Rigidbody>().IsKinematic = true;
         // A trigger body: the stands, places and sleepers see the helper come, and nobody is pushed about.
         var body = root.AddComponent<CapsuleCollider>();
