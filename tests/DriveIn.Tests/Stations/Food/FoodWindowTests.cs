@@ -23,6 +23,7 @@ namespace DriveIn.Tests.Stations.Food;
 /// player carrying a full stack beside a car whose order bubble asks for popcorn, the car served, the rest
 /// thrown into the bin.
 /// </summary>
+[Collection(SerialCollection.Name)]
 public class FoodWindowTests
 {
     private readonly ITestOutputHelper _output;

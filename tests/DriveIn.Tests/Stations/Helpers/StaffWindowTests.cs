@@ -21,6 +21,7 @@ namespace DriveIn.Tests.Stations.Helpers;
 /// The staff of the first cinema drawn in the window: a cleaner napping under its snooze sign, slapped awake by the
 /// player walking into it, sweeping a place, and a waiter carrying popcorn to a car during a show.
 /// </summary>
+[Collection(SerialCollection.Name)]
 public class StaffWindowTests
 {
     private readonly ITestOutputHelper _output;
