@@ -13,6 +13,7 @@ public static class GameContent
     {
         GameLayers.Define(world);
         CharacterTemplates.Register(world);
+        HelperTemplates.Register(world);
         InputTemplates.Register(world);
         world.Scenes.Register(BootScene.Name, BootScene.Build);
         world.Scenes.Register(Cinema1Scene.Name, Cinema1Scene.Build);

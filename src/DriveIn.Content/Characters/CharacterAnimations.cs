@@ -2,6 +2,7 @@ using DriveIn.Engine.Animation;
 using DriveIn.Framework.Player;
 using DriveIn.Level.Film;
 using DriveIn.Level.Parking;
+using DriveIn.Stations.Helpers;
 
 namespace DriveIn.Content.Characters;
 
@@ -16,6 +17,9 @@ public static class CharacterAnimations
     public const string Walking = "Walking";
     public const string Carrying = "Carrying";
     public const string Yelling = "Yelling";
+
+    /// <summary>Dozing on its feet: played by a napping helper, left only by playing "Idle" again.</summary>
+    public const string Sleep = HelperController.SleepAnimation;
 
     /// <summary>Set by whatever makes the character hold something (a film reel, a food tray).</summary>
     public const string IsCarryingParameter = ReelHolder.IsCarryParameter;
@@ -39,6 +43,7 @@ public static class CharacterAnimations
         controller.AddState(Walking, StrideSeconds).WithSpeedParameter(CharacterAnimationController.SpeedParameter);
         controller.AddState(Carrying, StrideSeconds).WithSpeedParameter(CharacterAnimationController.SpeedParameter);
         controller.AddState(Yelling, YellSeconds, loop: false);
+        controller.AddState(Sleep, duration: 4f);
         controller.SetDefaultState(Idle);
 
         controller.AddAnyStateTransition(Yelling).OnTrigger(CharacterAnimationController.YellTrigger);

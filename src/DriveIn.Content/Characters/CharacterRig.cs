@@ -114,6 +114,19 @@ public sealed class CharacterRig : Behaviour
                     HeadPitch: -12f,
                     Breath: 1f);
             }
+            case CharacterAnimations.Sleep:
+            {
+                // Slumped where it stands: chin on the chest, arms hanging, slow deep breaths.
+                var breath = MathF.Sin(_breath * Tau / 4f);
+                return new CharacterPose(
+                    LeftArm: new Vector3(-6f, 0f, -3f),
+                    RightArm: new Vector3(-6f, 0f, 3f),
+                    LeftLeg: new Vector3(-3f, 0f, 0f),
+                    RightLeg: new Vector3(3f, 0f, 0f),
+                    Bob: -0.06f + breath * 0.02f,
+                    HeadPitch: 38f + breath * 4f,
+                    Breath: 1f + breath * 0.05f);
+            }
             default:
             {
                 var breath = MathF.Sin(_breath * Tau / 3.2f);

@@ -46,6 +46,7 @@ public static class CharacterTemplates
     private static readonly Color Cheek = Color.FromBytes(240, 130, 120);
     private static readonly Color Mouth = Color.FromBytes(150, 50, 50);
     private static readonly Color Hair = Color.FromBytes(90, 55, 30);
+    private static readonly CharacterOutfit Attendant = new(Skin, Shirt, Trousers, Shoes, Hair, Cap, Brim);
 
     public static void Register(World world) => world.Templates.Register(LevelInfoInitState.PlayerPath, BuildPlayer);
 
@@ -73,7 +74,7 @@ public static class CharacterTemplates
 
         var rig = root.AddComponent<CharacterRig>();
         rig.Animator = animator;
-        BuildFigure(root.Transform, rig);
+        BuildFigure(root.Transform, rig, Attendant);
 
         var cleaner = root.AddComponent<PlayerParkingCleaner>();
         cleaner._playerMovement = movement;
@@ -115,24 +116,24 @@ public static class CharacterTemplates
         return label;
     }
 
-    /// <summary>The figure, about 1.8 m tall, its limbs on pivots at the hips and shoulders.</summary>
-    private static void BuildFigure(Transform root, CharacterRig rig)
+    /// <summary>The figure, about 1.8 m tall, its limbs on pivots at the hips and shoulders, dressed in <paramref name="outfit"/>.</summary>
+    internal static void BuildFigure(Transform root, CharacterRig rig, CharacterOutfit outfit)
     {
         var model = Shapes.Group(root, "Model", Vector3.Zero);
 
-        rig.LeftLeg = Leg(model, "LeftLeg", -0.14f);
-        rig.RightLeg = Leg(model, "RightLeg", 0.14f);
+        rig.LeftLeg = Leg(model, "LeftLeg", -0.14f, outfit);
+        rig.RightLeg = Leg(model, "RightLeg", 0.14f, outfit);
 
         var torso = Shapes.Group(model, "Torso", new Vector3(0f, 0.8f, 0f));
         rig.Torso = torso;
-        rig.Chest = Part(torso, "Chest", Shape.Capsule, new Vector3(0f, 0.36f, 0f), new Vector3(0.62f, 0.86f, 0.44f), Shirt).Shadowed().Transform;
+        rig.Chest = Part(torso, "Chest", Shape.Capsule, new Vector3(0f, 0.36f, 0f), new Vector3(0.62f, 0.86f, 0.44f), outfit.Shirt).Shadowed().Transform;
 
-        rig.LeftArm = Arm(torso, "LeftArm", -0.38f);
-        rig.RightArm = Arm(torso, "RightArm", 0.38f);
+        rig.LeftArm = Arm(torso, "LeftArm", -0.38f, outfit);
+        rig.RightArm = Arm(torso, "RightArm", 0.38f, outfit);
 
         var head = Shapes.Group(torso, "Head", new Vector3(0f, 0.76f, 0f));
         rig.Head = head;
-        Part(head, "Face", Shape.Sphere, new Vector3(0f, 0.2f, 0f), new Vector3(0.44f), Skin);
+        Part(head, "Face", Shape.Sphere, new Vector3(0f, 0.2f, 0f), new Vector3(0.44f), outfit.Skin);
         // A face big enough to read from the camera above: white eyes with dark pupils, cheeks and a smile, so the
         // way the player faces shows while it stands.
         foreach (var side in new[] { -1f, 1f })
@@ -144,30 +145,31 @@ public static class CharacterTemplates
         }
         Part(head, "Nose", Shape.Sphere, new Vector3(0f, 0.18f, 0.22f), new Vector3(0.08f), Nose);
         Part(head, "Mouth", Shape.Box, new Vector3(0f, 0.1f, 0.195f), new Vector3(0.13f, 0.03f, 0.03f), Mouth);
-        Part(head, "Hair", Shape.Sphere, new Vector3(0f, 0.25f, -0.05f), new Vector3(0.46f, 0.3f, 0.4f), Hair);
-        Part(head, "Cap", Shape.Cylinder, new Vector3(0f, 0.37f, 0f), new Vector3(0.46f, 0.12f, 0.46f), Cap);
+        Part(head, "Hair", Shape.Sphere, new Vector3(0f, 0.25f, -0.05f), new Vector3(0.46f, 0.3f, 0.4f), outfit.Hair);
+        if (outfit.Cap is not { } cap) return;
+        Part(head, "Cap", Shape.Cylinder, new Vector3(0f, 0.37f, 0f), new Vector3(0.46f, 0.12f, 0.46f), cap);
         // The cap is worn backwards: nothing shades the face from the camera above, and the brim marks the back.
-        Part(head, "Brim", Shape.Box, new Vector3(0f, 0.33f, -0.22f), new Vector3(0.36f, 0.04f, 0.22f), Brim);
+        Part(head, "Brim", Shape.Box, new Vector3(0f, 0.33f, -0.22f), new Vector3(0.36f, 0.04f, 0.22f), outfit.Brim ?? cap);
     }
 
-    private static Transform Leg(Transform model, string name, float x)
+    private static Transform Leg(Transform model, string name, float x, CharacterOutfit outfit)
     {
         var hip = Shapes.Group(model, name, new Vector3(x, 0.8f, 0f));
-        Part(hip, "Trouser", Shape.Capsule, new Vector3(0f, -0.38f, 0f), new Vector3(0.22f, 0.82f, 0.22f), Trousers);
-        Part(hip, "Shoe", Shape.Box, new Vector3(0f, -0.76f, 0.06f), new Vector3(0.22f, 0.1f, 0.34f), Shoes);
+        Part(hip, "Trouser", Shape.Capsule, new Vector3(0f, -0.38f, 0f), new Vector3(0.22f, 0.82f, 0.22f), outfit.Trousers);
+        Part(hip, "Shoe", Shape.Box, new Vector3(0f, -0.76f, 0.06f), new Vector3(0.22f, 0.1f, 0.34f), outfit.Shoes);
         return hip;
     }
 
-    private static Transform Arm(Transform torso, string name, float x)
+    private static Transform Arm(Transform torso, string name, float x, CharacterOutfit outfit)
     {
         var shoulder = Shapes.Group(torso, name, new Vector3(x, 0.6f, 0f));
-        Part(shoulder, "Sleeve", Shape.Capsule, new Vector3(0f, -0.25f, 0f), new Vector3(0.17f, 0.56f, 0.17f), Shirt);
-        Part(shoulder, "Hand", Shape.Sphere, new Vector3(0f, -0.56f, 0f), new Vector3(0.15f), Skin);
+        Part(shoulder, "Sleeve", Shape.Capsule, new Vector3(0f, -0.25f, 0f), new Vector3(0.17f, 0.56f, 0.17f), outfit.Shirt);
+        Part(shoulder, "Hand", Shape.Sphere, new Vector3(0f, -0.56f, 0f), new Vector3(0.15f), outfit.Skin);
         return shoulder;
     }
 
     /// <summary>The broom in the right hand, shown only while sweeping: handle down past the feet, bristles on the lot.</summary>
-    private static GameObject Broom(Transform arm)
+    internal static GameObject Broom(Transform arm)
     {
         var broom = Shapes.Group(arm, "Broom", new Vector3(0f, -0.56f, 0.12f));
         broom.LocalEulerAngles = new Vector3(25f, 0f, 0f);
@@ -176,6 +178,6 @@ public static class CharacterTemplates
         return broom.GameObject;
     }
 
-    private static ShapeRenderer Part(Transform parent, string name, Shape shape, Vector3 position, Vector3 size, Color color) =>
+    internal static ShapeRenderer Part(Transform parent, string name, Shape shape, Vector3 position, Vector3 size, Color color) =>
         Shapes.Add(parent, name, shape, position, size, color).Glowing(OwnLight);
 }

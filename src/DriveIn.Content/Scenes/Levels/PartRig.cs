@@ -14,8 +14,7 @@ namespace DriveIn.Content.Scenes.Levels;
 
 /// <summary>
 /// Makes one part of the set a playing level part: its controller with its catalogue, and every object of its show
-/// cycle on the set's hook points, tuned by the part's plan. Staff and thieves come with their own issues; until
-/// then a part has neither.
+/// cycle on the set's hook points, tuned by the part's plan, and its staff. Thieves come with their own issue.
 /// </summary>
 public static class PartRig
 {
@@ -67,6 +66,7 @@ public static class PartRig
             part._levelLockedObjects.Add(ShownFrom(layout.Decorations[i], plan.DecorationLevels[i]));
         }
         part._helperCopPlace = CopPost(layout.Root, layout.MoneyPadPoint.LocalPosition + new Vector3(-2.2f, 0f, 2.6f));
+        StaffRig.Build(layout, part, injector);
         return part;
     }
 

@@ -7,4 +7,7 @@ public interface IRewardBoosterManager : IService
 {
     /// <summary>Raised with true when a booster offer's pop-up holds the game, and with false when it lets go.</summary>
     event Action<bool>? InterBoosterIsShown;
+
+    /// <summary>Offers the cop for a while; <paramref name="onReward"/> gets the seconds he is on duty once the advert is watched.</summary>
+    void ShowHelperCop(Action<float> onReward);
 }

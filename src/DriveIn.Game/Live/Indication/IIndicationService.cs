@@ -1,5 +1,6 @@
 using DriveIn.Framework.Container;
 using DriveIn.Level.Parking;
+using DriveIn.Stations.Helpers;
 
 namespace DriveIn.Live.Indication;
 
@@ -10,4 +11,9 @@ public interface IIndicationService : IService
 
     /// <summary>Hides the noise arrow if it points at <paramref name="parking"/>.</summary>
     void HideNoiseArrow(CarParking parking);
+
+    void ShowSnoozeArrow(HelperController helper);
+
+    /// <summary>Hides the snooze arrow if it points at <paramref name="helper"/>.</summary>
+    void HideSnoozeArrow(HelperController helper);
 }
