@@ -39,8 +39,8 @@ public static class FoodRig
         }
         if (part._foodStands.Count == 0) return;
         var first = layout.FoodStandPoints[0];
-        TrashCan(first, new Vector3(2.4f, 0f, -0.6f));
-        part._foodBoard = Board(first, new Vector3(-2.4f, 0f, -0.9f), part._foodStands.Count);
+        TrashCan(first, new Vector3(2.6f, 0f, -0.4f));
+        part._foodBoard = Board(first, new Vector3(3.8f, 0f, -2.6f), part._foodStands.Count);
     }
 
     public static FoodStand Stand(Transform point, FoodStandPlan plan)
@@ -87,6 +87,19 @@ public static class FoodRig
         return stand;
     }
 
+    /// <summary>One slot of a car's order bubble: the food's icon with the pieces still wanted in its corner.</summary>
+    public static FoodOrderPart OrderSlot(RectTransform slot)
+    {
+        var part = slot.GameObject.AddComponent<FoodOrderPart>();
+        var size = slot.SizeDelta;
+        part._orderIcon = Image.CreateSprite("Icon", slot, null, size * 0.8f, new Vector2(0f, 4f));
+        part._orderIcon.PreserveAspect = true;
+        part._orderIcon.RaycastTarget = false;
+        part._orderText = WorldUi.Label(slot, "Count", size.Y * 0.42f, WorldUi.Ink, new Vector2(size.X * 0.3f, -size.Y * 0.32f), "0");
+        part._orderText.ShadowColor = WorldUi.Face;
+        return part;
+    }
+
     /// <summary>A green bin with a swing lid: stand still beside it to throw the whole stack in.</summary>
     public static FoodTrashCan TrashCan(Transform point, Vector3 position)
     {
@@ -105,10 +118,10 @@ public static class FoodRig
     public static FoodBoard Board(Transform point, Vector3 position, int lines)
     {
         var post = Shapes.Group(point, "Food Board", position);
-        Shapes.Cylinder(post, "Post L", new Vector3(-0.5f, 1f, 0f), new Vector3(0.1f, 2f, 0.1f), Palette.DarkMetal).Solid();
-        Shapes.Cylinder(post, "Post R", new Vector3(0.5f, 1f, 0f), new Vector3(0.1f, 2f, 0.1f), Palette.DarkMetal);
+        Shapes.Cylinder(post, "Post L", new Vector3(-0.5f, 0.8f, 0f), new Vector3(0.1f, 1.6f, 0.1f), Palette.DarkMetal).Solid();
+        Shapes.Cylinder(post, "Post R", new Vector3(0.5f, 0.8f, 0f), new Vector3(0.1f, 1.6f, 0.1f), Palette.DarkMetal).Solid();
         var height = 40f + lines * 60f;
-        var face = WorldUi.Billboard(post, "Prices", new Vector3(0f, 2.3f, 0f), new Vector2(200f, height));
+        var face = WorldUi.Billboard(post, "Prices", new Vector3(0f, 1.9f, 0f), new Vector2(200f, height));
         WorldUi.Panel(face, "Back", new Vector2(200f, height), BoardFace, 22f);
         var board = post.GameObject.AddComponent<FoodBoard>();
         for (var i = 0; i < lines; i++)

@@ -6,7 +6,6 @@ using DriveIn.Engine.Physics;
 using DriveIn.Engine.UI;
 using DriveIn.Level.Customers;
 using DriveIn.Level.Parking;
-using DriveIn.Stations.Food;
 using DriveIn.Stations.Money;
 
 namespace DriveIn.Content.Scenes.Levels;
@@ -68,8 +67,7 @@ public static class ParkingRig
             var slot = RectTransform.Create($"Slot {i + 1}", order);
             slot.SizeDelta = new Vector2(76f);
             slot.AnchoredPosition = new Vector2(-80f + i * 80f, 0f);
-            slot.GameObject.AddComponent<FoodOrderPart>();
-            parking._foodOrderParts.Add(slot.GameObject.GetComponent<FoodOrderPart>()!);
+            parking._foodOrderParts.Add(FoodRig.OrderSlot(slot));
         }
         parking._orderParent = order.GameObject;
 
