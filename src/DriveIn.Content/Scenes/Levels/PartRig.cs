@@ -59,6 +59,7 @@ public static class PartRig
         part._moneyCollectorPlace = Construct(injector, MoneyRig.Pad(layout.MoneyPadPoint, plan.Id));
         part._passiveMoneyZones.Add(Construct(injector, MoneyRig.Generator(layout.GeneratorPoint, plan.Generator)));
         FoodRig.Build(layout, plan.FoodStands, part, injector);
+        UpgradeRig.Build(layout, part, injector);
         (part._startWaypoint, part._spawnCrowdDetector) = RoadRig.Build(layout, part._carParkings);
 
         for (var i = 0; i < layout.Rows.Count && i < plan.RowLevels.Count; i++) part._parkingRows.Add(ShownFrom(layout.Rows[i], plan.RowLevels[i]));
