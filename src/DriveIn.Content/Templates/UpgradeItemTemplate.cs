@@ -63,7 +63,12 @@ public static class UpgradeItemTemplate
         lines.Padding = new RectPadding(40f, 0f, 0f, 0f);
         layer.GameObject.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
         item._upgradeLayer = layer.GameObject;
-        for (var i = 0; i < HelperUpgradeLines; i++) item._levelupUpgradeItems.Add(Line(layer, font, i));
+        for (var i = 0; i < HelperUpgradeLines; i++)
+        {
+            var line = Line(layer, font, i);
+            item._levelupUpgradeItems.Add(line);
+            injector.ObjectsToConstruct.Add(line);
+        }
         layer.GameObject.SetActive(false);
         return rect.GameObject;
     }
