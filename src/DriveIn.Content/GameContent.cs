@@ -24,6 +24,7 @@ public static class GameContent
         CarTemplates.Register(world);
         ReelTemplates.Register(world);
         MovieInfoPanelTemplate.Register(world);
+        UpgradeItemTemplate.Register(world);
         FoodTemplates.Register(world);
     }
 }

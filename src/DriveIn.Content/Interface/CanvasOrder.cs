@@ -18,6 +18,9 @@ public static class CanvasOrder
     /// <summary>The movie catalogue popup, over the HUD; the film shops open it.</summary>
     public const int MovieInfo = 40;
 
+    /// <summary>The upgrade popup, over the HUD; the upgrade spots open it.</summary>
+    public const int Upgrades = 45;
+
     /// <summary>The settings popup, over the HUD whose button opens it.</summary>
     public const int Settings = 50;
 

@@ -1,6 +1,9 @@
 using System.Numerics;
+using DriveIn.Engine.Assets;
 using DriveIn.Engine.UI;
 using DriveIn.Engine.Mathematics;
+using DriveIn.Stations.Upgrades;
+using EngineResources = DriveIn.Engine.Assets.Resources;
 
 namespace DriveIn.Content.Interface;
 
@@ -37,4 +40,38 @@ public static class UiWidgets
     /// <summary>An overlay canvas laid out for the reference screen, at its place in <see cref="CanvasOrder"/>.</summary>
     public static Canvas Overlay(string name, int order) =>
         Canvas.CreateOverlay(name, order, UiLayout.ReferenceResolution, UiLayout.Match);
+
+    /// <summary>
+    /// The shared purchase button: green to pay, grey when there is nothing more to buy, sky blue for an advert, with
+    /// the coin or the play sign left of its text.
+    /// </summary>
+    public static BuyButton BuyButton(RectTransform parent, string name, Vector2 size, FontAsset? font, Color lip)
+    {
+        var face = Pill(name, parent, UiPalette.Green, lip, size);
+        var buy = face.GameObject.AddComponent<BuyButton>();
+        buy._buyButtonImage = face;
+        buy._normalColor = UiPalette.Green;
+        buy._unavailableColor = UiPalette.Grey;
+        buy._rewardColor = UiPalette.Sky;
+        buy._moneyIcon = Image.CreateSprite("Money", face.RectTransform, Icon("coin"), new Vector2(34f, 34f), new Vector2(-size.X / 2f + 32f, 0f));
+        buy._watchAdIcon = Image.CreateSprite("WatchAd", face.RectTransform, Icon("play"), new Vector2(34f, 34f), new Vector2(-size.X / 2f + 32f, 0f)).GameObject;
+        buy._buttonText = Text.Create("Text", face.RectTransform, "", font, 26f, Color.White);
+        buy._buttonText.RectTransform.Stretch(new RectPadding(44f, 12f, 0f, 0f));
+        buy._button = face.GameObject.AddComponent<Button>();
+        return buy;
+    }
+
+    /// <summary>A popup's close button at the panel's top right corner: a red cross on a white disc with a red rim.</summary>
+    public static Button CloseButton(RectTransform panel)
+    {
+        var close = Pill("CloseButton", panel, Color.White, UiPalette.RedLip, new Vector2(60f, 60f));
+        close.RectTransform.AnchorAt(Vector2.One, new Vector2(60f, 60f), new Vector2(18f, 18f));
+        close.OutlineWidth = 4f;
+        close.OutlineColor = UiPalette.Red;
+        Image.CreateSprite("Icon", close.RectTransform, Icon("cross"), new Vector2(34f, 34f)).RaycastTarget = false;
+        return close.GameObject.AddComponent<Button>();
+    }
+
+    /// <summary>One of the interface's icons.</summary>
+    public static Sprite? Icon(string name) => EngineResources.Load<Sprite>("Sprites/Icons/" + name);
 }

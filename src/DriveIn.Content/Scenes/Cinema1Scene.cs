@@ -28,6 +28,7 @@ public static class Cinema1Scene
         GameLoopRig.Build(scene, injector, PlayerSpawn, level, playTutorial: true);
         var hud = HudRig.Build(scene, injector);
         MovieInfoScreenRig.Build(hud.MovieScreens, injector);
+        UpgradeScreenRig.Build(hud.UpgradeScreens, injector);
         CinemaMapRig.Build(scene, injector);
         SettingsRig.Build(injector);
         PopupKeysRig.Build(injector);

@@ -58,6 +58,10 @@ public static class PartRig
         part._moneyCollectorPlace = Construct(injector, MoneyRig.Pad(layout.MoneyPadPoint, plan.Id));
         part._passiveMoneyZones.Add(Construct(injector, MoneyRig.Generator(layout.GeneratorPoint, plan.Generator)));
         FoodRig.Build(layout, plan.FoodStands, part, injector);
+        part._helperCopPlace = CopPost(layout.Root, layout.MoneyPadPoint.LocalPosition + new Vector3(-2.2f, 0f, 2.6f));
+        StaffRig.Build(layout, part, injector);
+        // After the staff: the staff spot is there only for a part that has staff to hire.
+        UpgradeRig.Build(layout, part, injector);
         (part._startWaypoint, part._spawnCrowdDetector) = RoadRig.Build(layout, part._carParkings);
 
         for (var i = 0; i < layout.Rows.Count && i < plan.RowLevels.Count; i++) part._parkingRows.Add(ShownFrom(layout.Rows[i], plan.RowLevels[i]));
@@ -65,8 +69,6 @@ public static class PartRig
         {
             part._levelLockedObjects.Add(ShownFrom(layout.Decorations[i], plan.DecorationLevels[i]));
         }
-        part._helperCopPlace = CopPost(layout.Root, layout.MoneyPadPoint.LocalPosition + new Vector3(-2.2f, 0f, 2.6f));
-        StaffRig.Build(layout, part, injector);
         return part;
     }
 

@@ -264,18 +264,8 @@ public static class CinemaMapRig
 
     private static BuyButton BuyButton(RectTransform parent, string name, Vector2 at, Vector2 size, FontAsset? font, Color lip)
     {
-        var face = Pill(name, parent, UiPalette.Green, lip, size);
-        face.RectTransform.AnchorAt(new Vector2(0.5f, 0.5f), size, at);
-        var buy = face.GameObject.AddComponent<BuyButton>();
-        buy._buyButtonImage = face;
-        buy._normalColor = UiPalette.Green;
-        buy._unavailableColor = UiPalette.Grey;
-        buy._rewardColor = UiPalette.Sky;
-        buy._moneyIcon = Image.CreateSprite("Money", face.RectTransform, Icon("coin"), new Vector2(34f, 34f), new Vector2(-size.X / 2f + 32f, 0f));
-        buy._watchAdIcon = Image.CreateSprite("WatchAd", face.RectTransform, Icon("play"), new Vector2(34f, 34f), new Vector2(-size.X / 2f + 32f, 0f)).GameObject;
-        buy._buttonText = Label(face.RectTransform, "Text", "", font, 26f, Color.White);
-        buy._buttonText.RectTransform.Stretch(new RectPadding(44f, 12f, 0f, 0f));
-        buy._button = face.GameObject.AddComponent<Button>();
+        var buy = UiWidgets.BuyButton(parent, name, size, font, lip);
+        buy.GetRectTransform()!.AnchorAt(new Vector2(0.5f, 0.5f), size, at);
         return buy;
     }
 
@@ -299,19 +289,7 @@ public static class CinemaMapRig
         return text;
     }
 
-    // The cross is drawn red, so it sits on a white disc with a red rim.
-    private static Button CloseButton(RectTransform panel)
-    {
-        var close = Pill("CloseButton", panel, Color.White, UiPalette.RedLip, new Vector2(60f, 60f));
-        close.RectTransform.AnchorAt(Vector2.One, new Vector2(60f, 60f), new Vector2(18f, 18f));
-        close.OutlineWidth = 4f;
-        close.OutlineColor = UiPalette.Red;
-        Image.CreateSprite("Icon", close.RectTransform, Icon("cross"), new Vector2(34f, 34f)).RaycastTarget = false;
-        return close.GameObject.AddComponent<Button>();
-    }
-
     private static Text Label(RectTransform parent, string name, string content, FontAsset? font, float size, Color color) =>
         Text.Create(name, parent, content, font, size, color);
 
-    private static Sprite? Icon(string name) => EngineResources.Load<Sprite>("Sprites/Icons/" + name);
 }
