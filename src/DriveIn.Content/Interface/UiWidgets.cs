@@ -73,5 +73,29 @@ public static class UiWidgets
     }
 
     /// <summary>One of the interface's icons.</summary>
+    /// <summary>A rounded, clipped well inside <paramref name="panel"/> holding a column of rows that scrolls up and down.</summary>
+    public static (ScrollRect Scroll, RectTransform Rows) ScrollingColumn(RectTransform panel, string name, RectPadding inset, float rowPadding)
+    {
+        var view = Image.Create(name, panel, UiPalette.Well, Vector2.Zero);
+        view.CornerRadius = 24f;
+        view.RectTransform.Stretch(inset);
+        view.GameObject.AddComponent<RectMask>();
+        var content = RectTransform.Create("Content", view.RectTransform);
+        content.AnchorMin = new Vector2(0f, 1f);
+        content.AnchorMax = Vector2.One;
+        content.Pivot = new Vector2(0.5f, 1f);
+        content.SizeDelta = Vector2.Zero;
+        var column = content.GameObject.AddComponent<VerticalLayoutGroup>();
+        column.Spacing = 12f;
+        column.Padding = new RectPadding(rowPadding);
+        column.ChildAlignment = TextAnchor.UpperCenter;
+        content.GameObject.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
+        var scroll = view.GameObject.AddComponent<ScrollRect>();
+        scroll.Content = content;
+        scroll.Viewport = view.RectTransform;
+        scroll.Horizontal = false;
+        return (scroll, content);
+    }
+
     public static Sprite? Icon(string name) => EngineResources.Load<Sprite>("Sprites/Icons/" + name);
 }

@@ -133,28 +133,8 @@ public static class MovieInfoScreenRig
     }
 
     // A clipped well under the tabs with a column of rows that scrolls.
-    private static (ScrollRect, RectTransform) Page(RectTransform panel, string name)
-    {
-        var view = Image.Create(name, panel, UiPalette.Well, Vector2.Zero);
-        view.CornerRadius = 24f;
-        view.RectTransform.Stretch(new RectPadding(24f, 24f, 120f, 104f));
-        view.GameObject.AddComponent<RectMask>();
-        var content = RectTransform.Create("Content", view.RectTransform);
-        content.AnchorMin = new Vector2(0f, 1f);
-        content.AnchorMax = Vector2.One;
-        content.Pivot = new Vector2(0.5f, 1f);
-        content.SizeDelta = Vector2.Zero;
-        var column = content.GameObject.AddComponent<VerticalLayoutGroup>();
-        column.Spacing = 12f;
-        column.Padding = new RectPadding(12f);
-        column.ChildAlignment = TextAnchor.UpperCenter;
-        content.GameObject.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
-        var scroll = view.GameObject.AddComponent<ScrollRect>();
-        scroll.Content = content;
-        scroll.Viewport = view.RectTransform;
-        scroll.Horizontal = false;
-        return (scroll, content);
-    }
+    private static (ScrollRect, RectTransform) Page(RectTransform panel, string name) =>
+        UiWidgets.ScrollingColumn(panel, name, new RectPadding(24f, 24f, 120f, 104f), rowPadding: 12f);
 
 
     private static Text Label(string name, RectTransform parent, string content, FontAsset? font, float size, Color color) =>

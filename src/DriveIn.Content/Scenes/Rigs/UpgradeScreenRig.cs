@@ -49,24 +49,7 @@ public static class UpgradeScreenRig
         title.RectTransform.Stretch();
         title.ShadowColor = UiPalette.SoftTextShadow;
 
-        var view = Image.Create("Rows", panel, UiPalette.Well, Vector2.Zero);
-        view.CornerRadius = 24f;
-        view.RectTransform.Stretch(new RectPadding(24f, 24f, 64f, 28f));
-        view.GameObject.AddComponent<RectMask>();
-        var content = RectTransform.Create("Content", view.RectTransform);
-        content.AnchorMin = new Vector2(0f, 1f);
-        content.AnchorMax = Vector2.One;
-        content.Pivot = new Vector2(0.5f, 1f);
-        content.SizeDelta = Vector2.Zero;
-        var column = content.GameObject.AddComponent<VerticalLayoutGroup>();
-        column.Spacing = 12f;
-        column.Padding = new RectPadding(14f);
-        column.ChildAlignment = TextAnchor.UpperCenter;
-        content.GameObject.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
-        var scroll = view.GameObject.AddComponent<ScrollRect>();
-        scroll.Content = content;
-        scroll.Viewport = view.RectTransform;
-        scroll.Horizontal = false;
+        var (_, content) = ScrollingColumn(panel, "Rows", new RectPadding(24f, 24f, 64f, 28f), rowPadding: 14f);
 
         var screen = canvas.GameObject.AddComponent<UpgradeScreen>();
         screen._targetRectTransform = panel;
