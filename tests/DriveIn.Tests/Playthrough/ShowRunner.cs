@@ -7,7 +7,9 @@ using DriveIn.Level.Movies;
 using DriveIn.Level.Parking;
 using DriveIn.Level.Parts;
 using DriveIn.Progress.Economy;
+using DriveIn.Progress.Save;
 using DriveIn.Stations.Unlock;
+using DriveIn.Stations.Upgrades;
 
 using DriveIn.Tests.Support;
 
@@ -28,6 +30,8 @@ internal sealed class ShowRunner
     public IWalletService Wallet => Boot.GameOf(ThisThread.World)!.TesselContainer.Single<IWalletService>()!;
 
     public IPlayerExperienceService Experience => Boot.GameOf(ThisThread.World)!.TesselContainer.Single<IPlayerExperienceService>()!;
+
+    public ISaveDataService Save => Boot.GameOf(ThisThread.World)!.TesselContainer.Single<ISaveDataService>()!;
 
     public LevelInfo Part(int index) => _player.Loop.GetTargetLevelPart(index)!;
 
@@ -84,6 +88,8 @@ internal sealed class ShowRunner
             Require(_player.StandOn(connector.Transform.Position, () => part.State != LevelState.waitingForMovie, 5f, within: 0.6f), "put the reel on");
             Require(_player.WaitUntil(() => part.State == LevelState.waiting, 90f), "see every car parked");
             var parked = part.GetOccupiedParkings().Count;
+            // The tape comes once every car has its food, from whoever serves it.
+            Require(_player.WaitUntil(part.AllFoodOrdersCompleted, 120f), "see every order served");
             Require(_player.WaitUntil(() => Hands.IsHoldingTape, 5f), "take the tape");
 
             Require(_player.WalkTo(projector.Transform.Position, within: 0.3f) && _player.WaitUntil(() => part.State == LevelState.showing, 3f), "start the movie");
@@ -120,6 +126,30 @@ internal sealed class ShowRunner
         if (!_player.WaitUntil(() => record.MovieStatus >= MovieStatus.ready, 3f)) return false;
         _player.Tap(catalogue.MovieInfoScreen!.GetCloseButtonRect()!);
         return _player.WaitUntil(() => !catalogue.IsOpened, 3f);
+    }
+
+    /// <summary>
+    /// Hires one helper of the kind <paramref name="helperId"/>: walks onto the part's staff spot until the helper
+    /// screen opens, taps the hire row's buy button (which plays an advert when the money is short), waits until the
+    /// hire is stored, closes the screen with its close button and steps off the spot.
+    /// </summary>
+    public bool Hire(LevelInfo part, string helperId)
+    {
+        var spot = part._upgradePopupOpeners.OfType<HelperUpgradePopupOpener>().Single();
+        var screens = _player.Host.World.Scenes.ActiveScene.FindComponent<UpgradeScreenControllerService>()!;
+        var hired = Save.GetNumberOfHelpers(part.ID + helperId);
+        RectTransform? HireButton() => screens.IsOpened
+            ? screens.Items.FirstOrDefault(i => i.GameObject.ActiveInHierarchy && i.TableInfo?.ID == helperId)?.BuyButton?.GetRectTransform()
+            : null;
+        if (!_player.StandOn(spot.Transform.Position, () => HireButton() is not null, 5f, within: 0.4f)) return false;
+        // The pop-up grows in; the button is tapped where it comes to rest.
+        _player.Wait(0.6f);
+        _player.Tap(HireButton()!);
+        if (!_player.WaitUntil(() => Save.GetNumberOfHelpers(part.ID + helperId) == hired + 1, 3f)) return false;
+        _player.Tap(screens.UpgradeScreen!.GetCloseButtonRect()!);
+        if (!_player.WaitUntil(() => !screens.IsOpened, 3f)) return false;
+        // Off the spot again, so the next visit opens the screen afresh.
+        return _player.WalkTo(spot.Transform.Position + new Vector3(0f, 0f, 2.5f), within: 0.4f);
     }
 
     /// <summary>Steps onto the part's money pad and waits until the pile has flown into the wallet; returns what it paid.</summary>

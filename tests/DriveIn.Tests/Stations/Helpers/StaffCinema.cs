@@ -10,7 +10,7 @@ namespace DriveIn.Tests.Stations.Helpers;
 
 /// <summary>
 /// The first cinema booted headless from a save that owns its first movie, its six places and the popcorn stand, with
-/// the given staff already hired in the first part.
+/// the given staff already hired in the first part (and without the stand, for a player who buys it).
 /// </summary>
 internal sealed class StaffCinema : IDisposable
 {
@@ -19,7 +19,7 @@ internal sealed class StaffCinema : IDisposable
     // The same cars and orders every run.
     private const int Seed = 7;
 
-    public StaffCinema(int waiters = 0, int cleaners = 0, Action<ISaveDataService>? save = null)
+    public StaffCinema(int waiters = 0, int cleaners = 0, Action<ISaveDataService>? save = null, bool popcorn = true)
     {
         Host = GameBoot.Start(host =>
         {
@@ -27,7 +27,7 @@ internal sealed class StaffCinema : IDisposable
             var store = new SaveDataService(ThisThread.Game);
             store.SetTargetMovieUnlocked(PartId + "classic_1");
             for (var i = 1; i <= Places; i++) store.SetTargetParkingUnlocked(PartId + "parking" + i);
-            store.SetTargetFoodStandUnlocked(PartId + "foodStand1");
+            if (popcorn) store.SetTargetFoodStandUnlocked(PartId + "foodStand1");
             store.SetNumberOfHelpers(PartId + HelperIds.Waiter, waiters);
             store.SetNumberOfHelpers(PartId + HelperIds.Cleaner, cleaners);
             save?.Invoke(store);
