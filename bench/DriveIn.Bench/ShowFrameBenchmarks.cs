@@ -1,7 +1,5 @@
 using BenchmarkDotNet.Attributes;
 using DriveIn.Engine.Hosting;
-using DriveIn.Framework.Boot;
-using DriveIn.Level.Movies;
 using DriveIn.Level.Parts;
 
 namespace DriveIn.Bench;
@@ -16,29 +14,27 @@ public class ShowFrameBenchmarks
 {
     private HeadlessHost _host = null!;
     private LevelInfo _part = null!;
-    private MovieDataService _catalogue = null!;
-    private int _showsStarted;
+    private ShowKeeper _shows = null!;
 
     [GlobalSetup]
     public void Setup()
     {
-        _host = CinemaHost.Start(host => LoopController(host) is not null);
+        _host = CinemaHost.Start(host => ShowKeeper.LoopController(host) is not null);
         _host.Run(1f);
-        _part = LoopController()!.GetTargetLevelPart(0)!;
-        _catalogue = _part.GetMovieDataService()!;
+        _part = ShowKeeper.LoopController(_host)!.GetTargetLevelPart(0)!;
+        _shows = new ShowKeeper(_host, _part, collects: true);
         foreach (var place in _part._carParkings)
         {
             if (place.IsUnlocked) continue;
             place.ToggleUnlocked();
             place.SetUnlocked();
         }
-        foreach (var info in _catalogue.GetMovieDataInfos())
-            if (info.MovieStatus == MovieStatus.available || info.MovieStatus == MovieStatus.locked) _catalogue.PurchaseMovie(info);
+        _shows.BuyEveryMovie();
         // Two full shows first, so that pools, lists and caches reach their steady sizes.
         for (var frame = 0; frame < 61 * 60; frame++) ShowFrame();
-        if (_showsStarted < 2)
-            throw new InvalidOperationException($"the first part started {_showsStarted} shows in a minute; it is {_part.State}");
-        Console.WriteLine($"// {_showsStarted} shows in the first minute, {_part.GetNumberOfUnlockedParkings()} places");
+        if (_shows.ShowsStarted < 2)
+            throw new InvalidOperationException($"the first part started {_shows.ShowsStarted} shows in a minute; it is {_part.State}");
+        Console.WriteLine($"// {_shows.ShowsStarted} shows in the first minute, {_part.GetNumberOfUnlockedParkings()} places");
     }
 
     [GlobalCleanup]
@@ -47,44 +43,7 @@ public class ShowFrameBenchmarks
     [Benchmark]
     public void ShowFrame()
     {
-        KeepTheShowsGoing();
+        _shows.Step();
         _host.Step();
-    }
-
-    private GameLoopController? LoopController() => LoopController(_host);
-
-    private static GameLoopController? LoopController(HeadlessHost host) =>
-        Boot.GameOf(host.World)?.TesselContainer.Singletons.GetValueOrDefault(typeof(GameLoopController)) as GameLoopController;
-
-    private void KeepTheShowsGoing()
-    {
-        switch (_part.State)
-        {
-            case LevelState.waitingForMovie:
-                _catalogue.RefreshAllPopularity();
-                var movie = _catalogue.GetMovieDataInfos().Find(info => info.MovieStatus == MovieStatus.ready);
-                if (movie is null) return;
-                _catalogue.SetMovieAsCurrent(movie.MovieData, false);
-                _part.SpawnCustomers();
-                break;
-            case LevelState.waiting:
-                _part.TryStartMovie();
-                if (_part.State == LevelState.showing) _showsStarted++;
-                break;
-            case LevelState.leaving or LevelState.cleanup:
-                StandOnThePad();
-                break;
-        }
-    }
-
-    // The player steps onto the pad when the tickets land there, so the coins fly to the player every show.
-    private void StandOnThePad()
-    {
-        var pad = _part._moneyCollectorPlace;
-        var player = LoopController()?.GetPlayer();
-        if (pad is null || player is null) return;
-        var onPad = pad.Transform.Position;
-        var offPad = onPad + new System.Numerics.Vector3(0f, 0f, -4f);
-        player.Transform.Position = _host.World.Time.FrameCount % 240 < 120 ? onPad : offPad;
     }
 }
