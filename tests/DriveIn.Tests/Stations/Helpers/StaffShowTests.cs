@@ -51,7 +51,7 @@ public class StaffShowTests
         Assert.Equal(StartingMoney - WaiterCost, run.Wallet.GetMoney());
         Assert.Empty(adverts.Placements);
         Assert.True(run.Hire(part, HelperIds.Cleaner), "the cleaner was not hired");
-        Assert.Single(adverts.Placements, p => p.StartsWith(UpgradeScreenControllerService.TryBuyUpgradePlacement, StringComparison.Ordinal));
+        Assert.StartsWith(UpgradeScreenControllerService.TryBuyUpgradePlacement, Assert.Single(adverts.Placements), StringComparison.Ordinal);
         Assert.Equal(StartingMoney - WaiterCost, run.Wallet.GetMoney());
         Assert.Single(staff.Waiters);
         Assert.Single(staff.Cleaners);
