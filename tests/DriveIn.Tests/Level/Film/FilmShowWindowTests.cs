@@ -1,14 +1,10 @@
 using System.Numerics;
-using DriveIn.Content;
-using DriveIn.Engine.Core;
 using DriveIn.Engine.Diagnostics;
 using DriveIn.Engine.Rendering;
-using DriveIn.Engine.Storage;
 using DriveIn.Engine.Timing;
 using DriveIn.Framework.States;
 using DriveIn.Level.Movies;
 using DriveIn.Level.Parts;
-using DriveIn.Platform;
 using DriveIn.Tests.Engine.Assets;
 using DriveIn.Tests.Support;
 using DriveIn.Tests.Support.Window;
@@ -22,16 +18,12 @@ public class FilmShowWindowTests
     [WindowFact]
     public void The_cars_watch_the_movie_on_the_big_screen_and_their_tickets_pile_up_on_the_pad()
     {
-        var folder = Path.Combine(Path.GetTempPath(), $"drivein-film-window-{Guid.NewGuid():N}");
-        Directory.CreateDirectory(folder);
         var logs = new MemoryLogSink();
         Log.AddSink(logs);
         try
         {
-            var world = new World { Preferences = new SqlitePreferenceStore(Path.Combine(folder, "progress.db")) };
-            GameContent.Install(world);
-            world.Service<PlatformServices>().Advertising = new InstantAdvertising();
-            world.Scenes.LoadSceneAsync(GameContent.BootSceneName);
+            using var game = new FreshGameWorld();
+            var world = game.World;
 
             LevelInfo? part = null;
             Screenshot? show = null;
@@ -115,14 +107,6 @@ public class FilmShowWindowTests
         finally
         {
             Log.RemoveSink(logs);
-            try
-            {
-                Directory.Delete(folder, recursive: true);
-            }
-            catch (IOException)
-            {
-                // The store may still be closing; the temporary folder is left to the system.
-            }
         }
     }
 }

@@ -9,16 +9,18 @@ namespace DriveIn.Tests.Support.Window;
 /// The whole game on a world of its own, booting from a fresh save in a temporary folder, with adverts that
 /// finish at once; the folder goes when disposed.
 /// </summary>
+/// <remarks><c>beforeBoot</c> may write a save the game then starts from.</remarks>
 internal sealed class FreshGameWorld : IDisposable
 {
     private readonly string _folder = Path.Combine(Path.GetTempPath(), $"drivein-window-{Guid.NewGuid():N}");
 
-    public FreshGameWorld()
+    public FreshGameWorld(Action<World>? beforeBoot = null)
     {
         Directory.CreateDirectory(_folder);
         World = new World { Preferences = new SqlitePreferenceStore(Path.Combine(_folder, "progress.db")) };
         GameContent.Install(World);
         World.Service<PlatformServices>().Advertising = new InstantAdvertising();
+        beforeBoot?.Invoke(World);
         World.Scenes.LoadSceneAsync(GameContent.BootSceneName);
     }
 
