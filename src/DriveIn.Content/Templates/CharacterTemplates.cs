@@ -19,7 +19,7 @@ using DriveIn.Stations.Upgrades;
 
 namespace DriveIn.Content.Templates;
 
-/// <summary>The people of the cinema, built of shapes: for now the player, a cheerful attendant in a red cap.</summary>
+/// <summary>The player, a cheerful attendant in a red cap, and the figure of shapes every member of staff is dressed from.</summary>
 public static class CharacterTemplates
 {
     public const string SpeedUpgradePath = "ScriptableObjects/UpgradesData/Player/Speed";
