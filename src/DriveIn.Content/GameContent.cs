@@ -17,6 +17,8 @@ public static class GameContent
         InputTemplates.Register(world);
         world.Scenes.Register(BootScene.Name, BootScene.Build);
         world.Scenes.Register(Cinema1Scene.Name, Cinema1Scene.Build);
+        world.Scenes.Register(Cinema2Scene.Name, Cinema2Scene.Build);
+        world.Scenes.Register(Cinema3Scene.Name, Cinema3Scene.Build);
         UiGalleryScene.Register(world);
         AudioTemplates.Register(world);
         DebugTemplates.Register(world);

@@ -41,6 +41,9 @@ public sealed class SceneManager
 
     public void Register(string name, Action<Scene> build) => _builders[name] = build;
 
+    /// <summary>Takes a scene out of the build, as a build that ships without it would be.</summary>
+    public void Unregister(string name) => _builders.Remove(name);
+
     public bool IsRegistered(string name) => _builders.ContainsKey(name);
 
     public IEnumerable<string> RegisteredNames => _builders.Keys;

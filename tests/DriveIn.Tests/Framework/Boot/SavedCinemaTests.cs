@@ -40,11 +40,13 @@ public class SavedCinemaTests
     [Fact]
     public void A_cinema_of_the_library_that_is_not_built_yet_enters_the_default()
     {
-        using var host = GameBoot.Start();
-        var library = DriveIn.Engine.Assets.Resources.Load<LevelLibrary>(LevelLibrary.LibraryPath)!;
-        var unbuilt = library.GetLevels().Select(c => c.SceneName).FirstOrDefault(n => !host.World.Scenes.IsRegistered(n));
-        Assert.NotNull(unbuilt);
-        new SaveDataService(ThisThread.Game).SetCurrentCinemaLevel(unbuilt);
+        const string unbuilt = "Cinema3";
+        using var host = GameBoot.Start(h =>
+        {
+            Assert.Contains(DriveIn.Engine.Assets.Resources.Load<LevelLibrary>(LevelLibrary.LibraryPath)!.GetLevels(), c => c.SceneName == unbuilt);
+            h.World.Scenes.Unregister(unbuilt);
+            new SaveDataService(ThisThread.Game).SetCurrentCinemaLevel(unbuilt);
+        });
 
         Assert.True(host.RunUntilLevelStarted(Cinema1Scene.Name));
         Assert.Single(host.Logs.Messages(LogLevel.Warning), m => m == $"The saved cinema \"{unbuilt}\" is no cinema the game can open{Fallback}");

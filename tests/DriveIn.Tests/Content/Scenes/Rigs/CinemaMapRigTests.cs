@@ -23,8 +23,7 @@ public class CinemaMapRigTests
         Assert.True(screen.IsOpen);
         Assert.Equal(3, screen.Buttons.Count);
         Assert.Equal(CinemaSelectSceneInfoBannerUI.HereText, screen.Buttons[0].Banner!.Text);
-        // This build has no second cinema scene yet: offered as coming soon, with the "Next" ribbon.
-        Assert.Equal(CinemaSceneState.ComingSoon, screen.Buttons[1].LevelUpgradeInfo!.State);
+        Assert.Equal(CinemaSceneState.Available, screen.Buttons[1].LevelUpgradeInfo!.State);
         Assert.Equal(CinemaSelectSceneInfoBannerUI.NextText, screen.Buttons[1].Banner!.Text);
         Assert.False(screen.Buttons[2].Banner!.GameObject.ActiveSelf);
 
@@ -49,8 +48,6 @@ public class CinemaMapRigTests
     {
         using var host = Boot(h =>
         {
-            // A stand-in for the second cinema's scene: the first cinema's build under the second's name.
-            h.World.Scenes.Register(Second, Cinema1Scene.Build);
             var save = new SaveDataService(ThisThread.Game);
             save.ChangeMoney(3000);
             save.ChangeExp(1_000_000, Cinema1Scene.Name);
