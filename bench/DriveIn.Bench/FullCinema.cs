@@ -17,11 +17,15 @@ internal sealed class FullCinema
     /// <summary>Frames of a show that a measurement may take, with room to spare before the show ends.</summary>
     public const int ShowFrames = (int)(LevelInfo.ShowSeconds * 61f) - 150;
 
+    private readonly World _world;
     private readonly List<LevelInfo> _parts;
     private readonly List<ShowKeeper> _shows;
 
     public FullCinema(World world)
     {
+        _world = world;
+        // Between frames the window's thread has no world of its own; what is bought here tweens and logs in this one.
+        using var ambient = world.Enter();
         var loop = ShowKeeper.LoopController(world) ?? throw new InvalidOperationException("the first cinema's level has not started");
         foreach (var gate in loop._levelInfoUnlockers) Buy(gate);
         _parts = loop.GetLevelParts();
@@ -42,6 +46,7 @@ internal sealed class FullCinema
     /// </summary>
     public void Step()
     {
+        using var ambient = _world.Enter();
         var everyoneWaiting = true;
         foreach (var part in _parts)
         {
