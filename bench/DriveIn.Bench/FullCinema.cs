@@ -104,6 +104,30 @@ internal sealed class FullCinema
             throw new InvalidOperationException("the fully built cinema is not showing to every place: " + string.Join("; ", missing));
     }
 
+    /// <summary>
+    /// Which frames of one show to every place allocate, and how much: a frame allocates when something happens in
+    /// it (an order taken or paid, a waiter setting off, a coin flying), never merely because the show goes on.
+    /// </summary>
+    public string SurveyAllocations(Action frame)
+    {
+        StartEveryShow(frame);
+        var allocating = 0;
+        var bytes = 0L;
+        var most = 0L;
+        for (var i = 0; i < ShowFrames; i++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            frame();
+            var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (allocated == 0) continue;
+            allocating++;
+            bytes += allocated;
+            most = Math.Max(most, allocated);
+        }
+        EnsureEveryPlaceTakenAndShowing();
+        return $"{ShowFrames - allocating} of {ShowFrames} frames of a show to every place allocate nothing; the other {allocating} allocate {bytes} B in all, at most {most} B in one";
+    }
+
     /// <summary>What is built and running, for the benchmark's output.</summary>
     public string Summary()
     {

@@ -24,6 +24,7 @@ public class FullCinemaFrameBenchmarks
         _cinema = new FullCinema(_host.World);
         _cinema.WarmUp(CycleFrame);
         Console.WriteLine($"// {_cinema.Summary()}");
+        Console.WriteLine($"// {_cinema.SurveyAllocations(CycleFrame)}");
     }
 
     [GlobalCleanup]
