@@ -19,17 +19,17 @@ internal static class KaijuMotif
         var step = MathF.Max(0f, MathF.Sin(t * 2.4f));
         var stomp = step > 0.97f ? h * 0.01f : 0f;
         // It wades in from the left over the clip, bobbing with each step.
-        var mx = MathUtil.Lerp(w * 0.12f, w * 0.55f, c.Progress);
-        var size = h * 0.5f;
-        Monster(c, mx, street - size * 0.05f * step, size, t);
+        var mx = MathUtil.Lerp(w * 0.22f, w * 0.55f, c.Progress);
+        var size = h * 0.62f;
         NeonMotif.Skyline(c, street, 0f, stomp);
         c.Rect(0f, street, w, h - street, VideoCanvas.Shade(look.Ground, 0.5f));
+        Monster(c, mx, street + h * 0.04f - size * 0.05f * step, size, t);
     }
 
     private static void Monster(in VideoCanvas c, float x, float baseY, float size, float t)
     {
         var look = c.Look;
-        var skin = VideoCanvas.Shade(look.Ground, 0.35f);
+        var skin = VideoCanvas.Shade(look.Ground, 0.55f);
         // Tail, body, neck and head, as a chain of round shapes.
         c.Ellipse(x - size * 0.55f, baseY - size * 0.35f, size * 0.45f, size * 0.12f, skin);
         c.Ellipse(x, baseY - size * 0.6f, size * 0.32f, size * 0.5f, skin);

@@ -20,7 +20,7 @@ internal static class NeonMotif
         {
             var towards = i % 2 == 0;
             var speed = w * (0.35f + 0.3f * c.Hash(i + 700));
-            var x = Wrap(c.Hash(i + 710) * w + (towards ? -t : t) * speed, w + 80f) - 40f;
+            var x = VideoCanvas.Wrap(c.Hash(i + 710) * w + (towards ? -t : t) * speed, w + 80f) - 40f;
             var y = street + h * (towards ? 0.06f : 0.12f);
             var colour = towards ? look.Highlight : new Color(1f, 0.15f, 0.2f);
             c.Rect(x, y, h * 0.12f, h * 0.012f, colour.ToRay(0.35f));
@@ -42,7 +42,7 @@ internal static class NeonMotif
             var colour = VideoCanvas.Mix(look.Ground, look.Sky, 0.45f - row * 0.2f);
             var width = h * (0.14f + 0.04f * row);
             var count = (int)(w / width) + 2;
-            var offset = Wrap(scroll * (1f - depth + 0.2f), width);
+            var offset = VideoCanvas.Wrap(scroll * (1f - depth + 0.2f), width);
             for (var i = 0; i < count; i++)
             {
                 var seed = row * 100 + i;
@@ -71,6 +71,4 @@ internal static class NeonMotif
         c.Rect(x - width * 0.5f, y - width * 0.14f, width, width * 0.28f, colour.ToRay(flicker));
         c.Rect(x - width * 0.4f, y - width * 0.05f, width * 0.8f, width * 0.1f, Color.Lerp(colour, Color.White, 0.7f).ToRay(flicker));
     }
-
-    private static float Wrap(float x, float w) => ((x % w) + w) % w;
 }

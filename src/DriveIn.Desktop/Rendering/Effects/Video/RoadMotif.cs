@@ -20,7 +20,7 @@ internal static class RoadMotif
         var far = VideoCanvas.Mix(look.Ground, look.Sky, 0.5f);
         for (var i = 0; i < 5; i++)
         {
-            var x = Wrap(c.Hash(i + 10) * w * 1.4f - t * 6f, w * 1.4f) - w * 0.2f;
+            var x = VideoCanvas.Wrap(c.Hash(i + 10) * w * 1.4f - t * 6f, w * 1.4f) - w * 0.2f;
             var r = h * (0.12f + 0.1f * c.Hash(i + 20));
             c.Ellipse(x, horizon, r * 2.2f, r, far);
         }
@@ -34,19 +34,19 @@ internal static class RoadMotif
         c.Rect(0f, top, w, h * 0.012f, VideoCanvas.Shade(look.Highlight, 0.9f));
         c.Rect(0f, bottom - h * 0.012f, w, h * 0.012f, VideoCanvas.Shade(look.Highlight, 0.9f));
         var dash = w * 0.12f;
-        for (var x = -Wrap(t * w * 0.9f, dash * 2f); x < w; x += dash * 2f)
+        for (var x = -VideoCanvas.Wrap(t * w * 0.9f, dash * 2f); x < w; x += dash * 2f)
             c.Rect(x, (top + bottom) * 0.5f - h * 0.008f, dash, h * 0.016f, VideoCanvas.Mix(look.Highlight, Color.White, 0.5f));
 
         var dark = VideoCanvas.Shade(look.Ground, 0.5f);
         var spacing = w * 0.45f;
-        for (var x = -Wrap(t * w * 0.45f, spacing); x < w + spacing; x += spacing)
+        for (var x = -VideoCanvas.Wrap(t * w * 0.45f, spacing); x < w + spacing; x += spacing)
         {
             c.Rect(x, horizon - h * 0.05f, h * 0.015f, top - horizon + h * 0.05f, dark);
             c.Rect(x - h * 0.04f, horizon - h * 0.04f, h * 0.095f, h * 0.012f, dark);
             c.Line(x, horizon - h * 0.035f, x + spacing, horizon - h * 0.02f, 1f, dark);
         }
 
-        Car(c, w * 0.5f + MathF.Sin(t * 0.7f) * w * 0.05f, h * 0.86f, h * 0.14f, t);
+        Car(c, w * 0.5f + MathF.Sin(t * 0.7f) * w * 0.05f, h * 0.9f, h * 0.2f, t);
     }
 
     private static void Car(in VideoCanvas c, float x, float y, float size, float t)
@@ -76,6 +76,4 @@ internal static class RoadMotif
             c.Line(wx - co * size * 0.2f, y - size * 0.1f - s * size * 0.2f, wx + co * size * 0.2f, y - size * 0.1f + s * size * 0.2f, 2f, Color.Black.ToRay());
         }
     }
-
-    private static float Wrap(float x, float w) => ((x % w) + w) % w;
 }
