@@ -29,7 +29,8 @@ internal static class KaijuMotif
     private static void Monster(in VideoCanvas c, float x, float baseY, float size, float t)
     {
         var look = c.Look;
-        var skin = VideoCanvas.Shade(look.Ground, 0.55f);
+        // A dark hide with a cold sheen, so it stands out against the warm windows.
+        var skin = VideoCanvas.Shade(look.Highlight, 0.3f);
         // Tail, body, neck and head, as a chain of round shapes.
         c.Ellipse(x - size * 0.55f, baseY - size * 0.35f, size * 0.45f, size * 0.12f, skin);
         c.Ellipse(x, baseY - size * 0.6f, size * 0.32f, size * 0.5f, skin);
@@ -42,7 +43,7 @@ internal static class KaijuMotif
         {
             var sx = x - size * 0.25f + i * size * 0.1f;
             var sy = baseY - size * (0.75f + i * 0.08f);
-            var spine = Color.Lerp(look.Ground, look.Accent, glow);
+            var spine = Color.Lerp(Color.Lerp(look.Highlight, Color.Black, 0.6f), look.Accent, glow);
             c.Triangle(new Vector2(sx - size * 0.06f, sy + size * 0.04f), new Vector2(sx + size * 0.06f, sy + size * 0.04f), new Vector2(sx - size * 0.04f, sy - size * 0.12f), spine.ToRay());
         }
         c.Circle(x + size * 0.32f, baseY - size * 1.13f, size * 0.025f, look.Highlight.ToRay());
