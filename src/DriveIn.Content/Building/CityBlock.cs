@@ -5,8 +5,8 @@ using DriveIn.Engine.Mathematics;
 namespace DriveIn.Content.Building;
 
 /// <summary>
-/// A city building at night: a dark block whose front (-Z) shows a band of windows on every floor, some lit warm,
-/// some cold, some dark, split by a few mullions, and a neon strip up one corner.
+/// A city building at night: a dark block whose front (-Z) shows a band of windows on floors that are lit, warm
+/// or cold, the dark floors left as bare wall, and a neon strip up one corner and along its roof.
 /// </summary>
 public static class CityBlock
 {
@@ -14,7 +14,6 @@ public static class CityBlock
 
     public static readonly Color Warm = new(1.00f, 0.80f, 0.48f);
     public static readonly Color Cold = new(0.55f, 0.80f, 1.00f);
-    public static readonly Color Dark = new(0.10f, 0.11f, 0.18f);
 
     /// <summary>
     /// Builds the block, its front turned to -Z and then by <paramref name="yaw"/>; <paramref name="pattern"/> varies
@@ -35,23 +34,18 @@ public static class CityBlock
             Windows(block, $"Side Windows {i + 1}", new Vector3(side * (size.X * 0.5f + 0.03f), y, 0), new Vector3(0.06f, FloorHeight * 0.45f, size.Z * 0.84f),
                 i * 3 + pattern * 5 + 1);
         }
-        var mullions = Math.Max(2, (int)(size.X / 4f));
-        for (var i = 1; i < mullions; i++)
-        {
-            var x = -size.X * 0.42f + size.X * 0.84f * i / mullions;
-            Shapes.Box(block, $"Mullion {i}", new Vector3(x, size.Y * 0.5f, front - 0.04f), new Vector3(0.35f, size.Y - FloorHeight * 0.6f, 0.06f), walls);
-        }
+        // One mullion splits the front's bands into windows.
+        Shapes.Box(block, "Mullion", new Vector3(0, size.Y * 0.5f, front - 0.04f), new Vector3(0.35f, size.Y - FloorHeight * 0.6f, 0.06f), walls);
         var corner = (pattern % 2 == 0 ? -1f : 1f) * (size.X * 0.5f + 0.05f);
         Shapes.Box(block, "Neon", new Vector3(corner, size.Y * 0.5f, front), new Vector3(0.18f, size.Y, 0.18f), neon).Glowing();
         Shapes.Box(block, "Roof Neon", new Vector3(0, size.Y + 0.1f, front), new Vector3(size.X, 0.18f, 0.18f), neon).Glowing();
         return block;
     }
 
-    /// <summary>A floor's band of windows: lit warm or cold, or dark, by <paramref name="pick"/>.</summary>
+    /// <summary>A floor's band of windows, lit warm or cold by <paramref name="pick"/>; nothing where the floor is dark.</summary>
     private static void Windows(Transform block, string name, Vector3 position, Vector3 size, int pick)
     {
-        var color = (pick % 5) switch { 0 or 3 => Warm, 1 => Cold, _ => Dark };
-        var band = Shapes.Box(block, name, position, size, color);
-        if (color != Dark) band.Glowing(0.85f);
+        var lit = (pick % 5) switch { 0 or 3 => Warm, 1 => Cold, _ => (Color?)null };
+        if (lit is { } color) Shapes.Box(block, name, position, size, color).Glowing(0.85f);
     }
 }

@@ -11,8 +11,9 @@ public static class Lamp
     public const float Height = 4.6f;
     private const float Reach = 0.9f;
 
+    /// <param name="wet">Whether the ground shines: the lamp's light then lies on it as a long streak towards the camera.</param>
     public static PointLight Build(Transform parent, string name, Vector3 position, float yaw = 0f, float range = 13f, float intensity = 2.6f,
-        Color? color = null)
+        Color? color = null, bool wet = false)
     {
         var glow = color ?? Palette.WarmLight;
         var lamp = Shapes.Group(parent, name, position, yaw);
@@ -26,6 +27,14 @@ public static class Lamp
         Shapes.Sphere(lamp, "Bulb", head - new Vector3(0, 0.2f, 0), new Vector3(0.42f, 0.28f, 0.42f), glow).Glowing();
         // A soft halo, so the lamp reads as lit even from above, where the shade hides the bulb.
         Shapes.Sphere(lamp, "Glow", head - new Vector3(0, 0.15f, 0), new Vector3(1.6f, 1.2f, 1.6f), glow.WithAlpha(0.24f)).Glowing();
+
+        if (wet)
+        {
+            var streak = Shapes.Plane(lamp, "Reflection", new Vector3(0, ParkingRow.PaintLift * 1.5f, Reach), 1.1f, 5f, glow.WithAlpha(0.16f)).Glowing();
+            // Mirrored light runs towards the viewer in the south, whichever way the lamp itself is turned.
+            streak.Transform.Rotation = Quaternion.Identity;
+            streak.Transform.Position += new Vector3(0, 0, -2.2f);
+        }
 
         var light = new GameObject("Light", lamp);
         light.Transform.LocalPosition = head - new Vector3(0, 0.5f, 0);

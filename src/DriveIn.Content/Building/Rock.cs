@@ -20,7 +20,7 @@ public static class Rock
 
     /// <summary>
     /// A mesa about <paramref name="width"/> across and <paramref name="height"/> high: two steep-sided blocks askew to
-    /// each other, each with a lighter layer near its flat top.
+    /// each other on slopes of scree, each with a lighter layer near its flat top.
     /// </summary>
     public static Transform Mesa(Transform parent, string name, Vector3 position, float width, float height, float yaw = 0f)
     {
@@ -32,6 +32,8 @@ public static class Rock
                  })
         {
             var block = Shapes.Group(mesa, part, offset, turn);
+            // The scree at its foot: a broad cone whose tip is lost inside the cliff above it.
+            Shapes.Cone(block, "Scree", new Vector3(0, size.Y * 0.3f, 0), new Vector3(size.X * 1.45f, size.Y * 0.6f, size.Z * 1.7f), Red);
             Shapes.Box(block, "Rock", new Vector3(0, size.Y * 0.5f, 0), size, Red);
             Shapes.Box(block, "Band", new Vector3(0, size.Y * 0.8f, 0), size * new Vector3(1.02f, 0.1f, 1.02f), Band);
         }

@@ -34,6 +34,9 @@ public sealed record CinemaLook
     /// <summary>How strongly the lamps light the lot; a sunlit lot needs them less.</summary>
     public required float LampIntensity { get; init; }
 
+    /// <summary>Whether the ground is wet, so that the lamps shine back off it.</summary>
+    public bool WetGround { get; init; }
+
     /// <summary>Builds what stands round the lot (never south of it, where the camera looks from) under the set's root.</summary>
     public required Action<Transform> Surroundings { get; init; }
 

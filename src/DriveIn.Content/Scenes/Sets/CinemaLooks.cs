@@ -74,6 +74,7 @@ public static class CinemaLooks
             FogEnd: 180f),
         LampColors = [City.Magenta, City.Cyan],
         LampIntensity = 2.6f,
+        WetGround = true,
         Surroundings = City.Surroundings,
         RoadsideSign = City.RoadsideSign,
         MusicPath = CityMusic,

@@ -138,8 +138,8 @@ public static class DriveInSet
             for (var i = 0; i < rows.Length; i++)
             {
                 var color = colors[(p * rows.Length + i) % colors.Count];
-                Lamp.Build(root, $"Lamp {p + 1}W{i + 1}", new Vector3(x - LotPartSet.HalfWidth + 0.8f, 0, rows[i]), yaw: 90f, intensity: look.LampIntensity, color: color);
-                Lamp.Build(root, $"Lamp {p + 1}E{i + 1}", new Vector3(x + LotPartSet.HalfWidth - 0.8f, 0, rows[i]), yaw: -90f, intensity: look.LampIntensity, color: color);
+                Lamp.Build(root, $"Lamp {p + 1}W{i + 1}", new Vector3(x - LotPartSet.HalfWidth + 0.8f, 0, rows[i]), yaw: 90f, intensity: look.LampIntensity, color: color, wet: look.WetGround);
+                Lamp.Build(root, $"Lamp {p + 1}E{i + 1}", new Vector3(x + LotPartSet.HalfWidth - 0.8f, 0, rows[i]), yaw: -90f, intensity: look.LampIntensity, color: color, wet: look.WetGround);
             }
         }
     }
