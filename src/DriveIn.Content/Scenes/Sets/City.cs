@@ -25,7 +25,7 @@ public static class City
         const float east = DriveInSet.PartWidth;
         const float south = LotPartSet.South;
         const float north = LotPartSet.North;
-        Road.Build(root, "North Street", new Vector3(-200f, 0, 29.5f), new Vector3(200f, 0, 29.5f), 6f, surface: Street);
+        Road.Build(root, "North Street", new Vector3(-200f, 0, 28f), new Vector3(200f, 0, 28f), 5f, surface: Street);
 
         // Neon along both long sides of the lot, each with its glow lying on the wet ground beside it.
         var length = north - south;
@@ -38,8 +38,8 @@ public static class City
             Shapes.Plane(root, $"{name} Neon Sheen", new Vector3(x + side * 2f, Road.Lift * 0.5f, middle), 3.2f, length, color.WithAlpha(0.18f)).Glowing();
             Shapes.Plane(root, $"{name} Inner Sheen", new Vector3(x - side * 1f, Road.Lift * 1.5f, middle), 1.6f, length, color.WithAlpha(0.12f)).Glowing();
         }
-        Shapes.Box(root, "North Neon", new Vector3(0, 0.25f, north + 6.5f), new Vector3(east - west, 0.12f, 0.12f), Cyan).Glowing();
-        Shapes.Plane(root, "North Neon Sheen", new Vector3(0, Road.Lift * 0.5f, north + 5.5f), east - west, 2.2f, Cyan.WithAlpha(0.16f)).Glowing();
+        Shapes.Box(root, "North Neon", new Vector3(0, 0.25f, north + 5.7f), new Vector3(east - west, 0.12f, 0.12f), Cyan).Glowing();
+        Shapes.Plane(root, "North Neon Sheen", new Vector3(0, Road.Lift * 2f, north + 6.9f), east - west, 2.2f, Cyan.WithAlpha(0.16f)).Glowing();
 
         // Towers across the street behind the screens, then blocks close along both sides, their fronts to the lot.
         (float X, float Width, float Height)[] skyline =
@@ -47,16 +47,16 @@ public static class City
         for (var i = 0; i < skyline.Length; i++)
         {
             var (x, width, height) = skyline[i];
-            CityBlock.Build(root, $"Tower {i + 1}", new Vector3(x, 0, 39f), new Vector3(width, height, 10f), i % 3 == 1 ? Brick : Concrete,
+            CityBlock.Build(root, $"Tower {i + 1}", new Vector3(x, 0, 36f), new Vector3(width, height, 10f), i % 3 == 1 ? Brick : Concrete,
                 i % 2 == 0 ? Magenta : Cyan, i);
         }
         float[] sides = [-8f, 3.5f, 15f, 26.5f];
         for (var i = 0; i < sides.Length; i++)
         {
             // Turned so their fronts face the lot and their window sides face the camera in the south.
-            CityBlock.Build(root, $"West Block {i + 1}", new Vector3(west - 11f, 0, sides[i]), new Vector3(10f, 12f + (i % 2) * 6f, 10f),
+            CityBlock.Build(root, $"West Block {i + 1}", new Vector3(west - 8f, 0, sides[i]), new Vector3(10f, 12f + (i % 2) * 6f, 10f),
                 i % 2 == 0 ? Brick : Concrete, Cyan, i + 2, yaw: -90f, side: -1);
-            CityBlock.Build(root, $"East Block {i + 1}", new Vector3(east + 11f, 0, sides[i]), new Vector3(10f, 18f - (i % 2) * 6f, 10f),
+            CityBlock.Build(root, $"East Block {i + 1}", new Vector3(east + 8f, 0, sides[i]), new Vector3(10f, 18f - (i % 2) * 6f, 10f),
                 i % 2 == 0 ? Concrete : Brick, Magenta, i + 5, yaw: 90f, side: 1);
         }
     }

@@ -41,7 +41,7 @@ public class CinemaFrameAllocationTests(ITestOutputHelper output)
         for (var i = 0; i < Frames; i++) Frame();
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
-        output.WriteLine($"{allocated} bytes over {Frames} frames");
+        output.WriteLine($"{cinema}: {allocated} bytes over {Frames} frames; {sceneList.InstanceCount} shapes drawn a frame");
         Assert.True(sceneList.InstanceCount > 0 && uiList.Build(ui).Count > 0, "the frames drew nothing");
         Assert.Equal(0, allocated);
     }
