@@ -30,10 +30,11 @@ public static class Lamp
 
         if (wet)
         {
-            var streak = Shapes.Plane(lamp, "Reflection", new Vector3(0, ParkingRow.PaintLift * 1.5f, Reach), 1.1f, 5f, glow.WithAlpha(0.16f)).Glowing();
-            // Mirrored light runs towards the viewer in the south, whichever way the lamp itself is turned.
-            streak.Transform.Rotation = Quaternion.Identity;
-            streak.Transform.Position += new Vector3(0, 0, -2.2f);
+            // Mirrored light runs towards the viewer in the south, whichever way the lamp itself is turned. It lies
+            // beside the lamp rather than in it, so that the lamp's fading box stays round the post.
+            var under = lamp.Position + Vector3.Transform(new Vector3(0, 0, Reach), lamp.Rotation);
+            var streak = Shapes.Plane(parent, $"{name} Reflection", Vector3.Zero, 1.1f, 5f, glow.WithAlpha(0.16f)).Glowing();
+            streak.Transform.Position = under + new Vector3(0, ParkingRow.PaintLift * 1.5f, -2.2f);
         }
 
         var light = new GameObject("Light", lamp);
