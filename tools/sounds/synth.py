@@ -581,7 +581,7 @@ def desert_guitar():
         for k, pick in enumerate(order):
             start = (bar * 4 + k * 0.5) * DESERT_BEAT
             ring = 1.4 if k == len(order) - 1 else 0.9
-            mix_into(bus, twang_note(midi_hz(tones[pick]), ring), start, 0.32 if k % 2 else 0.4, wrap=True)
+            mix_into(bus, twang_note(midi_hz(tones[pick]), ring), start, 0.14 if k % 2 else 0.18, wrap=True)
     # The slap-back echo of a tube amplifier in a wide, empty place.
     return one_pole_lowpass(echo(bus, 0.375 * DESERT_BEAT, 0.35, 3), 5000.0, circular=True)
 
@@ -628,7 +628,7 @@ def desert_melody(rng):
     line = whistle_line(DESERT_WHISTLE, DESERT_BEAT, DESERT_SECONDS)
     breath = svf(noise(rng, DESERT_SECONDS), 2600.0, 2.0, "band")
     voiced = [x + 0.04 * b * min(1.0, abs(x) * 3.0) for x, b in zip(line, breath)]
-    return scaled(echo(voiced, 0.75 * DESERT_BEAT, 0.3, 3), 0.22)
+    return scaled(echo(voiced, 0.75 * DESERT_BEAT, 0.3, 3), 0.3)
 
 
 def desert_drums(rng):
@@ -642,11 +642,11 @@ def desert_drums(rng):
     for beat in range(DESERT_BARS * 4):
         if beat % 2:
             rim = svf(noise(rng, 0.05), 1900.0, 4.0, "band")
-            mix_into(bus, shape(rim, lambda t: math.exp(-t / 0.012)), beat * DESERT_BEAT, 0.5, wrap=True)
+            mix_into(bus, shape(rim, lambda t: math.exp(-t / 0.012)), beat * DESERT_BEAT, 0.7, wrap=True)
             mix_into(bus, struck(820.0, 0.06, [(1.0, 0.5, 0.015)], 0.001), beat * DESERT_BEAT, 0.15, wrap=True)
         else:
             kick = struck(58.0, 0.35, [(1.0, 1.0, 0.14)], 0.002, glide=lambda t: 1.0 + 1.2 * math.exp(-t / 0.02))
-            mix_into(bus, kick, beat * DESERT_BEAT, 0.45, wrap=True)
+            mix_into(bus, kick, beat * DESERT_BEAT, 0.6, wrap=True)
     return bus
 
 
@@ -728,7 +728,7 @@ def city_arp():
             seconds = 0.22 * CITY_BEAT
             blip = lambda t, s=seconds: min(1.0, t / 0.002) * math.exp(-t / 0.06) * max(0.0, min(1.0, (s - t) / 0.01))
             voice = play_table(table, midi_hz(run[k % len(run)] + 12), seconds, blip)
-            mix_into(bus, voice, (bar * 4 + k * 0.25) * CITY_BEAT, 0.1, wrap=True)
+            mix_into(bus, voice, (bar * 4 + k * 0.25) * CITY_BEAT, 0.16, wrap=True)
     return one_pole_lowpass(echo(bus, 0.75 * CITY_BEAT, 0.4, 4), 4200.0, circular=True)
 
 
@@ -748,11 +748,11 @@ def city_drums(rng):
     bus = silence(CITY_SECONDS)
     for beat in range(CITY_BARS * 4):
         kick = struck(52.0, 0.4, [(1.0, 1.0, 0.16)], 0.002, glide=lambda t: 1.0 + 2.0 * math.exp(-t / 0.015))
-        mix_into(bus, kick, beat * CITY_BEAT, 0.55, wrap=True)
+        mix_into(bus, kick, beat * CITY_BEAT, 0.5, wrap=True)
         if beat % 2:
             body = svf(noise(rng, 0.3), 1700.0, 0.7, "band")
             gate = lambda t: min(1.0, t / 0.002) * (1.0 if t < 0.16 else max(0.0, 1.0 - (t - 0.16) / 0.03)) * (0.6 + 0.4 * math.exp(-t / 0.04))
-            mix_into(bus, shape(body, gate), beat * CITY_BEAT, 0.35, wrap=True)
+            mix_into(bus, shape(body, gate), beat * CITY_BEAT, 0.28, wrap=True)
             mix_into(bus, struck(190.0, 0.12, [(1.0, 1.0, 0.04)], 0.001), beat * CITY_BEAT, 0.2, wrap=True)
     for eighth in range(CITY_BARS * 8):
         if eighth % 2:
