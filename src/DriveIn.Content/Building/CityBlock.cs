@@ -29,7 +29,8 @@ public static class CityBlock
         for (var i = 0; i < floors; i++)
         {
             var y = FloorHeight * (i + 0.9f);
-            Windows(block, $"Windows {i + 1}", new Vector3(0, y, front), new Vector3(size.X * 0.84f, FloorHeight * 0.45f, 0.06f), i * 7 + pattern * 3);
+            // The street floor is always open: a lit shop front.
+            Windows(block, $"Windows {i + 1}", new Vector3(0, y, front), new Vector3(size.X * 0.84f, FloorHeight * 0.45f, 0.06f), i == 0 ? 0 : i * 7 + pattern * 3);
             if (side == 0) continue;
             Windows(block, $"Side Windows {i + 1}", new Vector3(side * (size.X * 0.5f + 0.03f), y, 0), new Vector3(0.06f, FloorHeight * 0.45f, size.Z * 0.84f),
                 i * 3 + pattern * 5 + 1);
