@@ -188,15 +188,14 @@ public static class CinemaMapRig
         return popup;
     }
 
-    // Soft beams of light crossing behind the card; the card turns them slowly while open.
+    // Faint beams of light crossing behind the card, reaching past the screen's edges; the card turns them slowly while open.
     private static RectTransform Rays(RectTransform holder)
     {
         var rays = RectTransform.Create("Rays", holder);
         rays.AnchorAt(new Vector2(0.5f, 0.5f), new Vector2(700f, 700f));
         for (var i = 0; i < RayCount; i++)
         {
-            var beam = Image.Create("Ray", rays, new Color(1f, 0.86f, 0.4f, 0.16f), new Vector2(760f, 90f));
-            beam.CornerRadius = 45f;
+            var beam = Image.Create("Ray", rays, new Color(1f, 0.9f, 0.55f, 0.13f), new Vector2(1300f, 70f));
             beam.RaycastTarget = false;
             beam.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI * i / RayCount);
         }
