@@ -57,8 +57,8 @@ internal static class CinemaMapArt
 
     private const float RoadWidth = 40f;
     private const float KerbWidth = 52f;
-    private const float RoadStep = 14f;
-    private const float DashEvery = 34f;
+    private const float RoadStep = 22f;
+    private const float DashEvery = 44f;
 
     /// <summary>Draws the three countries and the road into <paramref name="map"/>, inside its rim and clipped to it.</summary>
     public static void Draw(RectTransform map, float rim, float radius)
@@ -75,7 +75,8 @@ internal static class CinemaMapArt
 
     private static void MeadowCountry(RectTransform land, float corner)
     {
-        Shape(land, "Meadow", Meadow, new Vector2(-227f, 0f), new Vector2(614f, 588f), corner);
+        // Each country's ground reaches only under the desert's drifts, so little is painted twice.
+        Shape(land, "Meadow", Meadow, new Vector2(-309f, 0f), new Vector2(450f, 588f), corner);
         Shape(land, "Hill", Hill, new Vector2(-400f, 170f), new Vector2(260f, 170f), 999f);
         Shape(land, "Hill", Hill, new Vector2(-250f, -225f), new Vector2(300f, 130f), 999f);
         var pond = Shape(land, "Pond", Pond, new Vector2(-430f, -200f), new Vector2(150f, 84f), 999f);
@@ -99,7 +100,7 @@ internal static class CinemaMapArt
         var sand = Shape(land, "Desert", Sand, Vector2.Zero, new Vector2(320f, 680f), 0f);
         sand.ShadowColor = Sand;
         sand.ShadowOffset = Vector2.Zero;
-        sand.ShadowBlur = 40f;
+        sand.ShadowBlur = 24f;
         // Its edges are drifts of sand, not straight lines.
         for (var y = -300f; y <= 300f; y += 30f)
         {
@@ -120,7 +121,7 @@ internal static class CinemaMapArt
 
     private static void CityCountry(RectTransform land, float corner)
     {
-        Shape(land, "City", Night, new Vector2(227f, 0f), new Vector2(614f, 588f), corner);
+        Shape(land, "City", Night, new Vector2(309f, 0f), new Vector2(450f, 588f), corner);
         // Blocks in a grid of streets, with the drive-in's lot left open round its place and the map's corners clear.
         var lot = Places[2];
         for (var column = 0; column < 5; column++)
