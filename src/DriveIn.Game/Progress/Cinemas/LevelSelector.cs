@@ -75,6 +75,7 @@ public sealed class LevelSelector : Behaviour, IService
             }
             if (i > 0 && state == CinemaSceneState.ComingSoon && HasArrivedBefore(cinemas[i - 1].SceneName, name))
             {
+                Log.Info($"The player has arrived in {cinemas[i - 1].SceneName}: the cinema {name} is no longer coming soon and is offered on the map", this);
                 state = CinemaSceneState.Available;
                 _saveDataService?.SetCinemaLevelState(name, state);
             }
@@ -183,12 +184,8 @@ public sealed class LevelSelector : Behaviour, IService
 
     // Buying a cinema announces the next one as coming soon; once the player has arrived in the bought cinema and the
     // next one's scene is in this build, it is offered for sale, so no built cinema stays out of reach for ever.
-    private bool HasArrivedBefore(string previous, string sceneName)
-    {
-        if (GetCinemaLevelUnlockState(previous) != CinemaSceneState.Current || !IsBuilt(sceneName)) return false;
-        Log.Info($"The player has arrived in {previous}: the cinema {sceneName} is no longer coming soon and is offered on the map", this);
-        return true;
-    }
+    private bool HasArrivedBefore(string previous, string sceneName) =>
+        GetCinemaLevelUnlockState(previous) == CinemaSceneState.Current && IsBuilt(sceneName);
 
     private bool IsBuilt(string sceneName) => _game?.TesselContainer.Single<ISceneLoader>()?.HasScene(sceneName) == true;
 
