@@ -23,7 +23,8 @@ internal static class CinemaMapArt
         (UiPalette.Parse("#B24BF0"), UiPalette.Parse("#6E23B0")),
     ];
 
-    private static readonly Color Meadow = UiPalette.Parse("#2F6B50");
+    /// <summary>The meadow's grass, the ground the map's panel is painted in.</summary>
+    public static readonly Color Ground = UiPalette.Parse("#2F6B50");
     private static readonly Color Hill = UiPalette.Parse("#3A7E5C");
     private static readonly Color TreeDark = UiPalette.Parse("#1E4A39");
     private static readonly Color TreeLight = UiPalette.Parse("#4E9F68");
@@ -39,7 +40,6 @@ internal static class CinemaMapArt
 
     private static readonly Color Night = UiPalette.Parse("#1E1A44");
     private static readonly Color[] Roofs = [UiPalette.Parse("#3C3578"), UiPalette.Parse("#2F3A7A"), UiPalette.Parse("#4A2F78")];
-    private static readonly Color RoofLight = UiPalette.Parse("#FFFFFF14");
     private static readonly Color Window = UiPalette.Parse("#FFD86B");
     private static readonly Color NeonPink = UiPalette.Parse("#FF4FD8");
     private static readonly Color NeonCyan = UiPalette.Parse("#3DF2FF");
@@ -67,16 +67,15 @@ internal static class CinemaMapArt
         land.Stretch(new RectPadding(rim));
         land.GameObject.AddComponent<RectMask>();
         var corner = radius - rim;
-        MeadowCountry(land, corner);
+        MeadowCountry(land);
         CityCountry(land, corner);
         DesertCountry(land);
         Road(land);
     }
 
-    private static void MeadowCountry(RectTransform land, float corner)
+    // The meadow's grass is the map's own face; the city's night reaches only under the desert's drifts.
+    private static void MeadowCountry(RectTransform land)
     {
-        // Each country's ground reaches only under the desert's drifts, so little is painted twice.
-        Shape(land, "Meadow", Meadow, new Vector2(-309f, 0f), new Vector2(450f, 588f), corner);
         Shape(land, "Hill", Hill, new Vector2(-400f, 170f), new Vector2(260f, 170f), 999f);
         Shape(land, "Hill", Hill, new Vector2(-250f, -225f), new Vector2(300f, 130f), 999f);
         var pond = Shape(land, "Pond", Pond, new Vector2(-430f, -200f), new Vector2(150f, 84f), 999f);
@@ -178,14 +177,13 @@ internal static class CinemaMapArt
         Shape(trunk.RectTransform, "Arm", Cactus, new Vector2(11f, 8f), new Vector2(10f, 20f), 999f);
     }
 
-    // A city block's roof seen from above, lit from the top left: a skylight on some, a neon sign along an edge of others.
+    // A city block's roof seen from above: a skylight on some, a neon sign along an edge of others.
     private static void Block(RectTransform land, Vector2 at, Vector2 size, int seed)
     {
         var roof = Shape(land, "Block", Roofs[seed % Roofs.Length], at, size, 8f);
         roof.ShadowColor = UiPalette.DeepShadow;
         roof.ShadowOffset = new Vector2(6f, -8f);
         roof.ShadowBlur = 6f;
-        Shape(roof.RectTransform, "Light", RoofLight, new Vector2(-size.X * 0.08f, size.Y * 0.08f), size * 0.7f, 6f);
         if (seed % 3 != 1) Shape(roof.RectTransform, "Skylight", Window, new Vector2(seed % 2 == 0 ? -10f : 10f, seed % 4 < 2 ? 10f : -8f), new Vector2(12f, 12f), 3f);
         if (seed % 4 == 1) Glow(roof.RectTransform, "Neon", seed % 8 == 1 ? NeonPink : NeonCyan, new Vector2(0f, -size.Y / 2f - 5f), size.X * 0.8f, 6f);
         if (seed % 5 == 2) Glow(roof.RectTransform, "Neon", seed % 2 == 0 ? NeonCyan : NeonPink, new Vector2(-size.X / 2f - 5f, 0f), 6f, size.Y * 0.7f);

@@ -61,11 +61,10 @@ public static class CinemaMapRig
         ModalBackground.Create(root);
         var screen = canvas.GameObject.AddComponent<LevelSelectorScreen>();
 
-        var map = Image.Create("Map", root, UiPalette.Dusk, MapSize);
+        // The panel's own face is the meadow's ground, and no shadow is drawn under it: the dimmed screen round the
+        // map already sets it apart, and a full-size shadow behind the picture would only be painted over.
+        var map = Image.Create("Map", root, CinemaMapArt.Ground, MapSize);
         map.CornerRadius = 40f;
-        map.ShadowColor = UiPalette.CardShadow;
-        map.ShadowOffset = new Vector2(0f, -10f);
-        map.ShadowBlur = 24f;
         map.OutlineWidth = 6f;
         map.OutlineColor = UiPalette.DuskLight;
         var panel = map.RectTransform;
