@@ -6,20 +6,22 @@ using DriveIn.Engine.Mathematics;
 namespace DriveIn.Content.Scenes.Sets;
 
 /// <summary>
-/// The Route 66 cinema's surroundings: open sand with saguaros, barrel cacti, dry brush and red boulders round the
-/// lot, mesas in the haze beyond the screens, and a road-trip sign: a shield under an arrow lined with bulbs.
+/// The Route 66 cinema's surroundings: open sand with saguaros, barrel cacti, dry brush, red boulders and an old water
+/// tower round the lot, mesas in the haze beyond the screens, and a road-trip sign: a shield under an arrow lined with bulbs.
 /// </summary>
 public static class Desert
 {
     private static readonly Color Brush = new(0.58f, 0.48f, 0.30f);
     private static readonly Color Turquoise = new(0.16f, 0.62f, 0.64f);
     private static readonly Color Ink = new(0.10f, 0.09f, 0.10f);
+    private static readonly Color Weathered = new(0.62f, 0.56f, 0.50f);
+    private static readonly Color Rust = new(0.55f, 0.26f, 0.16f);
 
     public static void Surroundings(Transform root)
     {
         Vector3[] saguaros =
         [
-            new(-34f, 0, -8f), new(-37f, 0, 6f), new(-33.5f, 0, 17f), new(-38f, 0, 27f), new(34.5f, 0, -6f), new(37f, 0, 8f),
+            new(-34f, 0, -8f), new(-37f, 0, 6f), new(-33.5f, 0, 17f), new(-41f, 0, 19f), new(34.5f, 0, -6f), new(37f, 0, 8f),
             new(33.5f, 0, 21f), new(38f, 0, 29f), new(-24f, 0, 29f), new(-3f, 0, 31f), new(9f, 0, 28.5f), new(25f, 0, 31f),
             new(-31f, 0, 35f), new(32f, 0, 36f),
         ];
@@ -37,6 +39,7 @@ public static class Desert
         {
             Shapes.Sphere(root, $"Brush {i + 1}", brush[i] + new Vector3(0, 0.35f, 0), new Vector3(1.4f, 0.7f, 1.2f), Brush).Shadowed();
         }
+        WaterTower(root, new Vector3(-35.5f, 0, 25f));
         // Buttes close behind the screens, and mesas far off in the haze.
         Rock.Mesa(root, "Butte 1", new Vector3(-40f, 0, 42f), 18f, 10f, 12f);
         Rock.Mesa(root, "Butte 2", new Vector3(-10f, 0, 48f), 22f, 13f, -8f);
@@ -44,6 +47,22 @@ public static class Desert
         Rock.Mesa(root, "Butte 4", new Vector3(45f, 0, 38f), 18f, 11f, -15f);
         Rock.Mesa(root, "Mesa 1", new Vector3(-62f, 0, 78f), 32f, 18f, 5f);
         Rock.Mesa(root, "Mesa 2", new Vector3(28f, 0, 88f), 42f, 22f, -6f);
+    }
+
+    /// <summary>An old roadside water tank on four legs, its wood gone grey and its hoops rusty.</summary>
+    private static void WaterTower(Transform root, Vector3 position)
+    {
+        var tower = Shapes.Group(root, "Water Tower", position);
+        tower.GameObject.AddComponent<Fadeable>();
+        const float legs = 6f;
+        foreach (var (x, z) in new[] { (-1.3f, -1.3f), (1.3f, -1.3f), (-1.3f, 1.3f), (1.3f, 1.3f) })
+        {
+            Shapes.Box(tower, "Leg", new Vector3(x, legs * 0.5f, z), new Vector3(0.25f, legs, 0.25f), Palette.Wood).Shadowed();
+        }
+        Shapes.Cylinder(tower, "Tank", new Vector3(0, legs + 1.5f, 0), new Vector3(3.8f, 3f, 3.8f), Weathered).Shadowed();
+        Shapes.Cylinder(tower, "Hoop", new Vector3(0, legs + 1.1f, 0), new Vector3(3.9f, 0.16f, 3.9f), Rust);
+        Shapes.Cylinder(tower, "Top Hoop", new Vector3(0, legs + 2.3f, 0), new Vector3(3.9f, 0.16f, 3.9f), Rust);
+        Shapes.Cone(tower, "Roof", new Vector3(0, legs + 3.6f, 0), new Vector3(4.2f, 1.2f, 4.2f), Rust);
     }
 
     /// <summary>A tall pole with the route's shield and, over it, a turquoise arrow lined with bulbs pointing drivers in.</summary>
