@@ -29,7 +29,7 @@ internal sealed class FullCinema
         var loop = ShowKeeper.LoopController(world) ?? throw new InvalidOperationException("the first cinema's level has not started");
         foreach (var gate in loop._levelInfoUnlockers) Buy(gate);
         _parts = loop.GetLevelParts();
-        _shows = _parts.Select((part, i) => new ShowKeeper(world, part, collects: i == 0)).ToList();
+        _shows = _parts.Select((part, i) => new ShowKeeper(world, part, i, _parts.Count)).ToList();
         foreach (var part in _parts)
         {
             foreach (var place in part._carParkings) Buy(place);

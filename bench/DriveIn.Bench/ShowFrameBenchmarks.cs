@@ -22,7 +22,7 @@ public class ShowFrameBenchmarks
         _host = CinemaHost.Start(host => ShowKeeper.LoopController(host.World) is not null);
         _host.Run(1f);
         _part = ShowKeeper.LoopController(_host.World)!.GetTargetLevelPart(0)!;
-        _shows = new ShowKeeper(_host.World, _part, collects: true);
+        _shows = new ShowKeeper(_host.World, _part);
         foreach (var place in _part._carParkings)
         {
             if (place.IsUnlocked) continue;

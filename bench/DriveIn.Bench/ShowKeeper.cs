@@ -8,22 +8,27 @@ namespace DriveIn.Bench;
 
 /// <summary>
 /// Keeps one part playing show after show as a player would: the ready movie that fills the most places on as soon as
-/// the part waits for one, the movie started once every car is parked (and the caller allows it), and, if asked, the
-/// player stepping onto the money pad when the tickets land.
+/// the part waits for one, the movie started once every car is parked (and the caller allows it), and the player
+/// stepping onto the part's money pad and off again between shows, so the tickets never pile up there. Keepers of
+/// several parts share the player by taking turns.
 /// </summary>
 internal sealed class ShowKeeper
 {
     private readonly World _world;
     private readonly LevelInfo _part;
     private readonly MovieDataService _catalogue;
-    private readonly bool _collects;
+    private const int PadFrames = 120;
+    private readonly int _turn;
+    private readonly int _turns;
 
-    public ShowKeeper(World world, LevelInfo part, bool collects)
+    /// <param name="turn">Which of the <paramref name="turns"/> keepers' turns at the player this one has.</param>
+    public ShowKeeper(World world, LevelInfo part, int turn = 0, int turns = 1)
     {
         _world = world;
         _part = part;
         _catalogue = part.GetMovieDataService()!;
-        _collects = collects;
+        _turn = turn;
+        _turns = turns;
     }
 
     public int ShowsStarted { get; private set; }
@@ -54,7 +59,7 @@ internal sealed class ShowKeeper
                 _part.TryStartMovie();
                 if (_part.State == LevelState.showing) ShowsStarted++;
                 break;
-            case LevelState.leaving or LevelState.cleanup when _collects:
+            case not LevelState.showing:
                 StandOnThePad();
                 break;
         }
@@ -82,6 +87,8 @@ internal sealed class ShowKeeper
         if (pad is null || player is null) return;
         var onPad = pad.Transform.Position;
         var offPad = onPad + new Vector3(0f, 0f, -4f);
-        player.Transform.Position = _world.Time.FrameCount % 240 < 120 ? onPad : offPad;
+        var frame = _world.Time.FrameCount % (2 * PadFrames * _turns) - 2 * PadFrames * _turn;
+        if (frame < 0 || frame >= 2 * PadFrames) return;
+        player.Transform.Position = frame < PadFrames ? onPad : offPad;
     }
 }
