@@ -199,11 +199,7 @@ public sealed class ShowRunner
             _player.Tap(unlock.GetRectTransform()!);
             bought = _player.WaitUntil(() => button.LevelUpgradeInfo!.State == CinemaSceneState.Unlocked, 3f);
         }
-        if (popup.IsOpen) _player.Tap(popup._closeButton!.GetComponent<RectTransform>()!);
-        _player.WaitUntil(() => !popup.IsOpen, 3f);
-        _player.Wait(0.3f);
-        if (map.IsOpen) _player.Tap(map._closeButton!.GetComponent<RectTransform>()!);
-        return _player.WaitUntil(() => !map.IsOpen, 3f) && bought;
+        return CloseMap(map) && bought;
     }
 
     /// <summary>
@@ -224,15 +220,18 @@ public sealed class ShowRunner
             _player.Tap(close);
             closed = _player.WaitUntil(() => !screens.IsOpened, 3f);
         }
-        if (scene.FindComponent<LevelSelector>()?.Screen is { IsOpen: true } map)
-        {
-            if (map.Popup is { IsOpen: true } popup) _player.Tap(popup._closeButton!.GetComponent<RectTransform>()!);
-            _player.WaitUntil(() => map.Popup?.IsOpen != true, 3f);
-            _player.Wait(0.3f);
-            if (map.IsOpen) _player.Tap(map._closeButton!.GetComponent<RectTransform>()!);
-            closed = _player.WaitUntil(() => !map.IsOpen, 3f);
-        }
+        if (scene.FindComponent<LevelSelector>()?.Screen is { IsOpen: true } map) closed = CloseMap(map);
         return closed;
+    }
+
+    // A cinema's pop-up first, then the map under it.
+    private bool CloseMap(LevelSelectorScreen map)
+    {
+        if (map.Popup is { IsOpen: true } popup) _player.Tap(popup._closeButton!.GetComponent<RectTransform>()!);
+        _player.WaitUntil(() => map.Popup?.IsOpen != true, 3f);
+        _player.Wait(0.3f);
+        if (map.IsOpen) _player.Tap(map._closeButton!.GetComponent<RectTransform>()!);
+        return _player.WaitUntil(() => !map.IsOpen, 3f);
     }
 
     /// <summary>Steps onto the part's money pad and waits until the pile has flown into the wallet; returns what it paid.</summary>

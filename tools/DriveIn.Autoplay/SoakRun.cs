@@ -118,7 +118,7 @@ public static class SoakRun
         var parts = session.Player.Loop.GetLevelParts();
         var level = session.Runner.Experience.GetLevel(false) + 1;
         return new SoakCheckpoint(session.Clock, session.Purchases.Count, level, EngineCounters.Read(world), EngineCounters.RoutinesByName(world),
-            PoolCensus.Read(world, parts), Heap());
+            PoolCensus.Read(world, parts), PoolCensus.Sizes(world), Heap());
     }
 
     // A helper who dozes off has no doze timer running; the break wakes everyone, so that the timers count the same.
