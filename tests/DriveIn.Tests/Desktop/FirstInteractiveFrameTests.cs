@@ -1,8 +1,11 @@
 using DriveIn.Desktop;
 using DriveIn.Engine.Diagnostics;
+using DriveIn.Tests.Support;
 
 namespace DriveIn.Tests.Desktop;
 
+// The log is the process's: the window tests' own start-up lines must not land in this capture.
+[Collection(SerialCollection.Name)]
 public sealed class FirstInteractiveFrameTests : IDisposable
 {
     private readonly MemoryLogSink _logs = new();
