@@ -15,6 +15,9 @@ namespace DriveIn.Desktop.UI;
 /// </summary>
 public sealed class UiRenderer : IDisposable
 {
+    /// <summary>A picture not shown for this many frames is let go; opened again, it is drawn again.</summary>
+    private const int PictureKeepFrames = 600;
+
     private static readonly Vector2[] RimDirections =
     [
         new(1f, 0f), new(-1f, 0f), new(0f, 1f), new(0f, -1f),
@@ -25,6 +28,9 @@ public sealed class UiRenderer : IDisposable
     private readonly TextureCache _textures = new();
     private readonly UiDrawListBuilder _builder = new();
     private readonly RaylibTextMeasurer _measurer;
+    private readonly Dictionary<BakedGroup, BakedPicture> _pictures = [];
+    private readonly UiDrawList _groupList = new();
+    private Vector2 _clipOffset;
     private ShapeShader? _shader;
     private int _nextRow;
     private bool _clipping;
@@ -59,24 +65,71 @@ public sealed class UiRenderer : IDisposable
         _frame++;
         _fontLoadBudget = 4;
         var shader = _shader.IsValid ? _shader : null;
-        if (shader is not null) WriteShapeRows(shader, list);
-        _nextRow = 0;
 
         Rlgl.DrawRenderBatchActive();
         // Mirrored elements (a negative scale) turn their quads around; they must not be culled.
         Rlgl.DisableBackfaceCulling();
         // One shader for all of it: switching between shapes and text would flush Raylib's batch each time.
         if (shader is not null) Raylib.BeginShaderMode(shader.Shader);
+        // Pictures are drawn first: each sends up its own shape rows, which the frame's rows then replace.
+        BakeStale(ui, list, shader);
+        DrawList(list, shader);
+        if (shader is not null) Raylib.EndShaderMode();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+        ForgetUnshownPictures();
+    }
+
+    private void DrawList(UiDrawList list, ShapeShader? shader)
+    {
+        if (shader is not null) WriteShapeRows(shader, list);
+        _nextRow = 0;
         foreach (ref readonly var command in list.Commands)
         {
             SetClip(command);
             if (command.Kind == UiDrawKind.Text) DrawText(command);
+            else if (command.Kind == UiDrawKind.Baked) DrawPicture(command);
             else DrawQuad(command, shader);
         }
         EndClip();
-        if (shader is not null) Raylib.EndShaderMode();
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableBackfaceCulling();
+    }
+
+    /// <summary>Draws again every picture whose group moved, faded or changed since it was last drawn.</summary>
+    private void BakeStale(UiSystem ui, UiDrawList list, ShapeShader? shader)
+    {
+        foreach (ref readonly var command in list.Commands)
+        {
+            if (command.Kind != UiDrawKind.Baked) continue;
+            var group = command.Baked!;
+            if (!_pictures.TryGetValue(group, out var picture)) _pictures[group] = picture = new BakedPicture();
+            picture.LastShown = _frame;
+            if (!picture.IsStale(command)) continue;
+            if (!picture.Place(command, Raylib.GetRenderWidth(), Raylib.GetRenderHeight())) continue;
+            _builder.BuildGroup(ui, group, _groupList);
+            picture.BeginDrawing();
+            _clipOffset = new Vector2(picture.X, picture.Y);
+            DrawList(_groupList, shader);
+            _clipOffset = Vector2.Zero;
+            picture.EndDrawing();
+            _groupList.Clear();
+        }
+    }
+
+    private void DrawPicture(in UiDrawCommand command)
+    {
+        if (_pictures.TryGetValue(command.Baked!, out var picture) && picture.Width > 0 && picture.Height > 0) picture.Draw();
+    }
+
+    /// <summary>Lets go of the pictures of groups not shown for a while (closed for good, or of a scene left).</summary>
+    private void ForgetUnshownPictures()
+    {
+        if (_frame % PictureKeepFrames != 0 || _pictures.Count == 0) return;
+        foreach (var (group, picture) in _pictures)
+        {
+            if (_frame - picture.LastShown < PictureKeepFrames) continue;
+            picture.Dispose();
+            _pictures.Remove(group);
+        }
     }
 
     /// <summary>The parameters of every shaped quad of the frame, in drawing order, sent up in one go.</summary>
@@ -181,9 +234,9 @@ public sealed class UiRenderer : IDisposable
             EndClip();
             return;
         }
-        if (_clipping && command.Clip == _clip) return;
+        var clip = command.Clip with { X = command.Clip.X - _clipOffset.X, Y = command.Clip.Y - _clipOffset.Y };
+        if (_clipping && clip == _clip) return;
         Rlgl.DrawRenderBatchActive();
-        var clip = command.Clip;
         var x = (int)MathF.Floor(clip.X);
         var y = (int)MathF.Floor(clip.Y);
         var width = Math.Max(0, (int)MathF.Ceiling(clip.XMax) - x);
@@ -206,6 +259,8 @@ public sealed class UiRenderer : IDisposable
     {
         _shader?.Dispose();
         _shader = null;
+        foreach (var picture in _pictures.Values) picture.Dispose();
+        _pictures.Clear();
         _fonts.Dispose();
         _textures.Dispose();
     }

@@ -143,6 +143,9 @@ public sealed class RectTransform : Component, ITransformListener
     internal UiRect Clip { get; set; }
     internal Graphic? Graphic { get; set; }
 
+    /// <summary>The still picture this element and everything below it are drawn as, if any.</summary>
+    internal BakedGroup? Baked { get; set; }
+
     /// <summary>Screen pixels per canvas unit of the canvas itself (its scaler), without the elements' own scaling.</summary>
     internal float ReferencePixelScale { get; set; } = 1f;
 

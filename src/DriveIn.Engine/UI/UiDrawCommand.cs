@@ -31,6 +31,9 @@ public readonly struct UiDrawCommand
     /// <summary>Texture coordinates of the quad's bottom-right corner.</summary>
     public Vector2 UvMax { get; init; }
 
+    /// <summary>The group a <see cref="UiDrawKind.Baked"/> command shows.</summary>
+    public BakedGroup? Baked { get; init; }
+
     /// <summary>Corner radius in pixels (0 for square corners).</summary>
     public float CornerRadius { get; init; }
 

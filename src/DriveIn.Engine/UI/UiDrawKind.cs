@@ -7,4 +7,10 @@ public enum UiDrawKind
 
     /// <summary>A run of characters in one font, size and colour.</summary>
     Text,
+
+    /// <summary>
+    /// A still picture (<see cref="UiDrawCommand.Baked"/>) over the group's rectangle; its fade is the colour's alpha,
+    /// and its content is drawn by <see cref="UiDrawListBuilder.BuildGroup"/>.
+    /// </summary>
+    Baked,
 }

@@ -11,27 +11,75 @@ namespace DriveIn.Engine.UI;
 public sealed class UiDrawListBuilder
 {
     private RectTransform? _current;
+    private UiDrawList? _target;
 
     public UiDrawList List { get; } = new();
 
-    /// <summary>Rebuilds <see cref="List"/> from the system's last layout pass.</summary>
+    /// <summary>Rebuilds <see cref="List"/> from the system's last layout pass; each baked group is one command.</summary>
     public UiDrawList Build(UiSystem system)
     {
         List.Clear();
+        _target = List;
         var nodes = system.Nodes;
         for (var i = 0; i < nodes.Count; i++)
         {
             var rect = nodes[i];
-            var graphic = rect.Graphic;
-            if (graphic is null || !graphic.IsActiveAndEnabled || rect.GroupAlpha <= 0f) continue;
-            if (rect.HasClip && !rect.Clip.Overlaps(rect.ScreenRect)) continue;
-            var color = graphic.Color * graphic.TransitionTint;
-            color = color.WithAlpha(color.A * rect.GroupAlpha);
-            _current = rect;
-            graphic.AppendDrawCommands(this, rect, color);
+            if (rect.Baked is { } group)
+            {
+                AddBaked(rect, group, i);
+                i += rect.SubtreeCount - 1;
+                continue;
+            }
+            Append(rect);
         }
         _current = null;
         return List;
+    }
+
+    /// <summary>
+    /// Fills <paramref name="list"/> with what a baked group of the last <see cref="Build"/> holds, every shape
+    /// of it (groups inside it included) in screen pixels.
+    /// </summary>
+    public void BuildGroup(UiSystem system, BakedGroup group, UiDrawList list)
+    {
+        list.Clear();
+        _target = list;
+        var nodes = system.Nodes;
+        var end = Math.Min(nodes.Count, group.FirstNode + group.NodeCount);
+        for (var i = group.FirstNode; i < end; i++) Append(nodes[i]);
+        _current = null;
+        _target = List;
+    }
+
+    private void Append(RectTransform rect)
+    {
+        var graphic = rect.Graphic;
+        if (graphic is null || !graphic.IsActiveAndEnabled || rect.GroupAlpha <= 0f) return;
+        if (rect.HasClip && !rect.Clip.Overlaps(rect.ScreenRect)) return;
+        var color = graphic.Color * graphic.TransitionTint;
+        color = color.WithAlpha(color.A * rect.GroupAlpha);
+        _current = rect;
+        graphic.AppendDrawCommands(this, rect, color);
+    }
+
+    // The group's rectangle on the screen and its fade: when these and its version stay the same, so does its picture.
+    private void AddBaked(RectTransform rect, BakedGroup group, int node)
+    {
+        group.FirstNode = node;
+        group.NodeCount = rect.SubtreeCount;
+        if (rect.GroupAlpha <= 0f) return;
+        Corners(rect, rect.LaidOutRect, out var origin, out var axisX, out var axisY);
+        _current = rect;
+        Add(new UiDrawCommand
+        {
+            Kind = UiDrawKind.Baked,
+            Baked = group,
+            Origin = origin,
+            AxisX = axisX,
+            AxisY = axisY,
+            Color = new Color(1f, 1f, 1f, rect.GroupAlpha),
+            FillAmount = 1f,
+        });
     }
 
     /// <summary>Adds a command, clipped like the element being drawn; one that shows nothing is left out.</summary>
@@ -40,8 +88,9 @@ public sealed class UiDrawListBuilder
         // Clear images that only catch the pointer would otherwise cost a blend over all they cover.
         if (command.Color.A <= 0f && (command.OutlineWidth <= 0f || command.OutlineColor.A <= 0f)) return;
         var rect = _current;
-        if (rect is not null && rect.HasClip) List.Add(command with { HasClip = true, Clip = rect.Clip });
-        else List.Add(command);
+        var list = _target ?? List;
+        if (rect is not null && rect.HasClip) list.Add(command with { HasClip = true, Clip = rect.Clip });
+        else list.Add(command);
     }
 
     /// <summary>The screen corners of a rectangle in an element's space: top left, and the top and left edges.</summary>
