@@ -18,6 +18,12 @@ public sealed class UiRenderer : IDisposable
     /// <summary>A picture not shown for this many frames is let go; opened again, it is drawn again.</summary>
     private const int PictureKeepFrames = 600;
 
+    /// <summary>
+    /// Plain quads this large (screen dims, pictures) are drawn with Raylib's own shader, which does for them what
+    /// ours does at a fraction of the cost per pixel; the switch costs a batch, which pays off only for big ones.
+    /// </summary>
+    private const float LargePlainPixels = 256f * 256f;
+
     private static readonly Vector2[] RimDirections =
     [
         new(1f, 0f), new(-1f, 0f), new(0f, 1f), new(0f, -1f),
@@ -88,7 +94,7 @@ public sealed class UiRenderer : IDisposable
         {
             SetClip(command);
             if (command.Kind == UiDrawKind.Text) DrawText(command);
-            else if (command.Kind == UiDrawKind.Baked) DrawPicture(command);
+            else if (command.Kind == UiDrawKind.Baked) DrawPicture(command, shader);
             else DrawQuad(command, shader);
         }
         EndClip();
@@ -115,9 +121,12 @@ public sealed class UiRenderer : IDisposable
         }
     }
 
-    private void DrawPicture(in UiDrawCommand command)
+    private void DrawPicture(in UiDrawCommand command, ShapeShader? shader)
     {
-        if (_pictures.TryGetValue(command.Baked!, out var picture) && picture.Width > 0 && picture.Height > 0) picture.Draw();
+        if (!_pictures.TryGetValue(command.Baked!, out var picture) || picture.Width <= 0 || picture.Height <= 0) return;
+        if (shader is not null) Raylib.EndShaderMode();
+        picture.Draw();
+        if (shader is not null) Raylib.BeginShaderMode(shader.Shader);
     }
 
     /// <summary>Lets go of the pictures of groups not shown for a while (closed for good, or of a scene left).</summary>
@@ -160,9 +169,14 @@ public sealed class UiRenderer : IDisposable
         }
         else
         {
+            var large = shader is not null && Area(command) >= LargePlainPixels;
+            if (large) Raylib.EndShaderMode();
             Quad(command, textureId, texture is null ? Vector2.Zero : command.UvMin, texture is null ? Vector2.One : command.UvMax);
+            if (large) Raylib.BeginShaderMode(shader!.Shader);
         }
     }
+
+    private static float Area(in UiDrawCommand command) => MathF.Abs(command.AxisX.X * command.AxisY.Y - command.AxisX.Y * command.AxisY.X);
 
     /// <summary>A quad through its corners, with texture coordinates from the top-left corner's to the bottom-right's.</summary>
     private static void Quad(in UiDrawCommand command, uint textureId, Vector2 uvMin, Vector2 uvMax)

@@ -82,6 +82,12 @@ public sealed class Image : Graphic, ILayoutSource
     /// <summary>Keeps the sprite's proportions inside the rectangle instead of stretching it.</summary>
     public bool PreserveAspect { get; set; }
 
+    /// <summary>
+    /// An opaque image drawn over this one (a popup's panel over the dim behind it): where it surely hides this one,
+    /// this one is left out, so those pixels are not painted twice. Only a plain, square-cornered, upright image is cut.
+    /// </summary>
+    public Image? CoveredBy { get; set; }
+
     /// <summary>The fixed borders of a sliced sprite, in sprite pixels.</summary>
     public SliceBorder Border { get; set; }
 
@@ -116,6 +122,7 @@ public sealed class Image : Graphic, ILayoutSource
         }
         UiDrawListBuilder.Corners(rect, local, out var origin, out var axisX, out var axisY);
         var filled = Type == ImageType.Filled;
+        if (CoveredBy is not null && !filled && TryAppendAround(builder, CoveredBy, origin, axisX, axisY, color)) return;
         builder.Add(new UiDrawCommand
         {
             Kind = UiDrawKind.Quad,
@@ -136,6 +143,45 @@ public sealed class Image : Graphic, ILayoutSource
             FillClockwise = FillClockwise,
         });
     }
+
+    /// <summary>The image as up to four bands round what <paramref name="cover"/> hides; false when it cannot be cut so.</summary>
+    private bool TryAppendAround(UiDrawListBuilder builder, Image cover, Vector2 origin, Vector2 axisX, Vector2 axisY, Color color)
+    {
+        if (Sprite is not null || CornerRadius > 0f || OutlineWidth > 0f || !Upright(axisX, axisY)) return false;
+        if (Hidden(cover) is not { } hole) return false;
+        var (min, max) = (origin, origin + axisX + axisY);
+        var holeMin = Vector2.Clamp(hole.Min, min, max);
+        var holeMax = Vector2.Clamp(hole.Max, min, max);
+        if (holeMax.X <= holeMin.X || holeMax.Y <= holeMin.Y) return false;
+        Band(builder, min, new Vector2(max.X, holeMin.Y), color);
+        Band(builder, new Vector2(min.X, holeMax.Y), max, color);
+        Band(builder, new Vector2(min.X, holeMin.Y), new Vector2(holeMin.X, holeMax.Y), color);
+        Band(builder, new Vector2(holeMax.X, holeMin.Y), new Vector2(max.X, holeMax.Y), color);
+        return true;
+    }
+
+    private static void Band(UiDrawListBuilder builder, Vector2 min, Vector2 max, Color color)
+    {
+        if (max.X <= min.X || max.Y <= min.Y) return;
+        builder.AddQuad(min, new Vector2(max.X - min.X, 0f), new Vector2(0f, max.Y - min.Y), color, null, Vector2.Zero, Vector2.One);
+    }
+
+    /// <summary>The screen rectangle an opaque image surely covers this frame (inside its rounded corners), if any.</summary>
+    private static UiRect? Hidden(Image cover)
+    {
+        var rect = cover.RectTransform;
+        if (!cover.IsActiveAndEnabled || cover.Sprite is not null || rect.GroupAlpha < 1f || (cover.Color * cover.TransitionTint).A < 1f) return null;
+        if (cover.Type == ImageType.Filled && cover.FillAmount < 1f) return null;
+        UiDrawListBuilder.Corners(rect, rect.LaidOutRect, out var origin, out var axisX, out var axisY);
+        if (!Upright(axisX, axisY)) return null;
+        // A rounded corner's arc stays outside a rectangle pulled in by 0.3 of its radius.
+        var inset = MathF.Max(0f, cover.CornerRadius) * UiDrawListBuilder.PixelScale(rect) * 0.3f + 1f;
+        var (min, max) = (origin + new Vector2(inset), origin + axisX + axisY - new Vector2(inset));
+        if (rect.HasClip) (min, max) = (Vector2.Max(min, rect.Clip.Min), Vector2.Min(max, rect.Clip.Max));
+        return max.X > min.X && max.Y > min.Y ? UiRect.FromMinMax(min, max) : null;
+    }
+
+    private static bool Upright(Vector2 axisX, Vector2 axisY) => axisX.Y == 0f && axisY.X == 0f && axisX.X > 0f && axisY.Y > 0f;
 
     private void AppendShadow(UiDrawListBuilder builder, RectTransform rect, UiRect local, float alpha, float scale)
     {

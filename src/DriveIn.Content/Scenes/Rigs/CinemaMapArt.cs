@@ -7,8 +7,8 @@ namespace DriveIn.Content.Scenes.Rigs;
 
 /// <summary>
 /// The picture under the cinema map's buttons: green dusk country on the left, a desert at sunset in the middle and
-/// a neon city at night on the right, with one road winding through the three drive-ins. Only drawn shapes, baked
-/// into one picture; nothing in it takes the pointer.
+/// a neon city at night on the right, with one road winding through the three drive-ins. Only drawn shapes, that
+/// never change (the map bakes them into one picture); nothing in it takes the pointer.
 /// </summary>
 internal static class CinemaMapArt
 {
@@ -66,8 +66,6 @@ internal static class CinemaMapArt
         var land = RectTransform.Create("Land", map);
         land.Stretch(new RectPadding(rim));
         land.GameObject.AddComponent<RectMask>();
-        // Hundreds of shapes that never change: drawn once into a picture, not every frame.
-        land.GameObject.AddComponent<BakedGroup>();
         var corner = radius - rim;
         MeadowCountry(land);
         CityCountry(land, corner);

@@ -58,18 +58,24 @@ public static class CinemaMapRig
         var font = UiFonts.Main;
         var canvas = Overlay("CinemaMapCanvas", SortOrder);
         var root = canvas.RectTransform;
-        ModalBackground.Create(root);
+        var dim = ModalBackground.Create(root).GetComponent<Image>()!;
         var screen = canvas.GameObject.AddComponent<LevelSelectorScreen>();
 
-        // The panel's own face is the meadow's ground, and no shadow is drawn under it: the dimmed screen round the
-        // map already sets it apart, and a full-size shadow behind the picture would only be painted over.
-        var map = Image.Create("Map", root, CinemaMapArt.Ground, MapSize);
+        // The picture's own face is the meadow's ground, and no shadow is drawn under it: the dimmed screen round the
+        // map already sets it apart, and a full-size shadow behind the picture would only be painted over. The
+        // picture, rim and country, is baked into one image; what changes (the buttons) and what reaches past its
+        // edge (the title) stand over it in the panel.
+        var panel = RectTransform.Create("MapPanel", root);
+        panel.AnchorAt(new Vector2(0.5f, 0.5f), MapSize);
+        screen._targetRectTransform = panel;
+        var map = Image.Create("Map", panel, CinemaMapArt.Ground, MapSize);
+        map.RectTransform.Stretch();
         map.CornerRadius = 40f;
         map.OutlineWidth = 6f;
         map.OutlineColor = UiPalette.DuskLight;
-        var panel = map.RectTransform;
-        screen._targetRectTransform = panel;
-        CinemaMapArt.Draw(panel, map.OutlineWidth, map.CornerRadius);
+        map.GameObject.AddComponent<BakedGroup>();
+        dim.CoveredBy = map;
+        CinemaMapArt.Draw(map.RectTransform, map.OutlineWidth, map.CornerRadius);
         Ribbon(panel, "Cinema map", UiPalette.Orange, UiPalette.OrangeLip, font);
 
         var cinemas = library?.GetLevels() ?? [];
