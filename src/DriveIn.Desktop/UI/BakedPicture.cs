@@ -27,6 +27,9 @@ internal sealed class BakedPicture : IDisposable
 
     public int Height { get; private set; }
 
+    /// <summary>Has the picture drawn again next frame, though nothing in its group changed.</summary>
+    public void Provisional() => _version = -1;
+
     /// <summary>True when the command shows the group somewhere else, at another size or fade, or changed inside.</summary>
     public bool IsStale(in UiDrawCommand command) =>
         _version != command.Baked!.Version || _target.Id == 0 || command.Origin != _baked.Origin || command.AxisX != _baked.AxisX ||

@@ -59,6 +59,9 @@ internal sealed unsafe class FontFace : IDisposable
         return new FontFace(path, font);
     }
 
+    /// <summary>The size rasterised for text <paramref name="pixelSize"/> pixels high, from 4 to 256.</summary>
+    public static int RasterSize(float pixelSize) => Math.Clamp((int)MathF.Round(pixelSize), 4, 256);
+
     /// <summary>The pixel sizes rasterised now.</summary>
     internal IReadOnlyCollection<int> LoadedSizes => _sizes.Keys;
 
@@ -68,7 +71,7 @@ internal sealed unsafe class FontFace : IDisposable
     /// <summary>The rasterisation to draw <paramref name="pixelSize"/> with this frame.</summary>
     public Font Pick(float pixelSize, long frame, ref int loadBudget)
     {
-        var size = Math.Clamp((int)MathF.Round(pixelSize), 4, 256);
+        var size = RasterSize(pixelSize);
         if (_sizes.TryGetValue(size, out var exact))
         {
             _sizes[size] = (exact.Font, frame);

@@ -37,6 +37,7 @@ public sealed class UiRenderer : IDisposable
     private readonly Dictionary<BakedGroup, BakedPicture> _pictures = [];
     private readonly UiDrawList _groupList = new();
     private Vector2 _clipOffset;
+    private bool _standInFont;
     private ShapeShader? _shader;
     private int _nextRow;
     private bool _clipping;
@@ -114,9 +115,12 @@ public sealed class UiRenderer : IDisposable
             _builder.BuildGroup(ui, group, _groupList);
             picture.BeginDrawing();
             _clipOffset = new Vector2(picture.X, picture.Y);
+            _standInFont = false;
             DrawList(_groupList, shader);
             _clipOffset = Vector2.Zero;
             picture.EndDrawing();
+            // A font size still being made is drawn from another size meanwhile; the picture waits for the real one.
+            if (_standInFont) picture.Provisional();
             _groupList.Clear();
         }
     }
@@ -207,6 +211,7 @@ public sealed class UiRenderer : IDisposable
         if (face is null || command.PixelSize <= 0.5f) return;
         var font = face.Pick(command.PixelSize, _frame, ref _fontLoadBudget);
         var size = command.PixelSize;
+        _standInFont |= font.BaseSize != FontFace.RasterSize(size);
         var tint = ToRaylib(command.Color);
         var upright = MathF.Abs(command.AxisX.Y) < 1e-4f && command.AxisX.X > 0f;
         // Upright text at the size it was rasterised at lands on whole pixels, so that it stays sharp.

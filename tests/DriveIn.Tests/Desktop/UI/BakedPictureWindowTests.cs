@@ -12,6 +12,8 @@ namespace DriveIn.Tests.Desktop.UI;
 [Collection(SerialCollection.Name)]
 public class BakedPictureWindowTests
 {
+    private const int Settled = 20;
+
     [WindowFact]
     public void A_baked_picture_shows_the_same_pixels_as_its_shapes_and_follows_its_group()
     {
@@ -37,7 +39,7 @@ public class BakedPictureWindowTests
             group.GameObject.AddComponent<RectMask>();
             var text = UiFixture.Element("Text", group, new Vector2(300f, 80f), new Vector2(60f, -80f)).GameObject.AddComponent<Text>();
             text.Content = "Baked";
-            text.FontSize = 48f;
+            text.FontSize = 37f;
             text.Color = new Color(1f, 1f, 1f, 0.9f);
             baked = group.GameObject.AddComponent<BakedGroup>();
         });
@@ -47,20 +49,21 @@ public class BakedPictureWindowTests
         var frames = 0;
         WindowRun.Until(world, _ =>
         {
-            if (world.Scenes.IsLoading || ++frames < 3) return false;
+            // Its text's size takes a few frames to be made; the picture is drawn again until it is.
+            if (world.Scenes.IsLoading || ++frames < Settled) return false;
             // Each screenshot is of the frame just drawn; what changes takes effect in the next.
-            switch (frames)
+            switch (frames - Settled)
             {
-                case 3:
+                case 0:
                     shots.Add(Screenshot.Capture("ui-baked"));
                     baked!.Enabled = false;
                     return false;
-                case 4:
+                case 1:
                     shots.Add(Screenshot.Capture("ui-unbaked"));
                     baked!.Enabled = true;
                     group!.AnchoredPosition = new Vector2(150.5f, -60.25f);
                     return false;
-                case 5:
+                case 2:
                     shots.Add(Screenshot.Capture("ui-baked-moved"));
                     baked!.Enabled = false;
                     return false;
