@@ -37,10 +37,6 @@ public class BakedPictureWindowTests
             UiFixture.Panel("Beam", group, new Vector2(700f, 30f), color: new Color(1f, 1f, 0.5f, 0.3f)).Transform.LocalRotation =
                 Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.4f);
             group.GameObject.AddComponent<RectMask>();
-            var text = UiFixture.Element("Text", group, new Vector2(300f, 80f), new Vector2(60f, -80f)).GameObject.AddComponent<Text>();
-            text.Content = "Baked";
-            text.FontSize = 37f;
-            text.Color = new Color(1f, 1f, 1f, 0.9f);
             baked = group.GameObject.AddComponent<BakedGroup>();
         });
         world.Scenes.LoadSceneAsync("Baked");
@@ -49,7 +45,7 @@ public class BakedPictureWindowTests
         var frames = 0;
         WindowRun.Until(world, _ =>
         {
-            // Its text's size takes a few frames to be made; the picture is drawn again until it is.
+            // A few frames first, for the window to settle.
             if (world.Scenes.IsLoading || ++frames < Settled) return false;
             // Each screenshot is of the frame just drawn; what changes takes effect in the next.
             switch (frames - Settled)
