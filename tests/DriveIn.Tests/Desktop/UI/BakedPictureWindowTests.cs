@@ -33,11 +33,9 @@ public class BakedPictureWindowTests
             blob.CornerRadius = 999f;
             blob.ShadowColor = new Color(0f, 0f, 0f, 0.5f);
             blob.ShadowBlur = 12f;
-            // Reaching past the group's edge: cut off there, baked or not, because of the mask. Rounded, so its edges
-            // are smoothed by the shader (a multisampled window would smooth a square one's, but not in the picture).
-            var beam = UiFixture.Panel("Beam", group, new Vector2(700f, 30f), color: new Color(1f, 1f, 0.5f, 0.3f));
-            beam.CornerRadius = 15f;
-            beam.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.4f);
+            // Reaching past the group's edge: cut off there, baked or not, because of the mask. Every edge lies on whole
+            // pixels, so that a multisampled window (which smooths edges the single-sampled picture cannot) draws alike.
+            UiFixture.Panel("Beam", group, new Vector2(700f, 30f), color: new Color(1f, 1f, 0.5f, 0.3f)).CornerRadius = 15f;
             group.GameObject.AddComponent<RectMask>();
             baked = group.GameObject.AddComponent<BakedGroup>();
         });
@@ -59,7 +57,7 @@ public class BakedPictureWindowTests
                 case 1:
                     shots.Add(Screenshot.Capture("ui-unbaked"));
                     baked!.Enabled = true;
-                    group!.AnchoredPosition = new Vector2(150.5f, -60.25f);
+                    group!.AnchoredPosition = new Vector2(150f, -60f);
                     return false;
                 case 2:
                     shots.Add(Screenshot.Capture("ui-baked-moved"));
