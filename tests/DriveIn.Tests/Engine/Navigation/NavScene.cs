@@ -7,7 +7,7 @@ using DriveIn.Engine.Physics;
 namespace DriveIn.Tests.Engine.Navigation;
 
 /// <summary>A flat walkable lot with walkers and obstacles placed on it, for the navigation tests.</summary>
-internal sealed class NavScene
+public sealed class NavScene
 {
     public NavScene(HeadlessHost host, float width = 20f, float depth = 20f, float cellSize = 0.4f, float agentRadius = 0.35f)
     {
