@@ -22,6 +22,8 @@ public class NavChangingBodyTests
         { "solid box turns", s => s.Wall(Raised, new Vector3(4f, 2f, 1f)).Transform, (t, i) => t.EulerAngles = new Vector3(0f, 7f * i, 0f) },
         { "solid box slides", s => s.Wall(Raised, new Vector3(2f, 2f, 2f)).Transform, (t, _) => t.Position += new Vector3(0.13f, 0f, 0.05f) },
         { "solid box hops to and fro", s => s.Wall(Raised, new Vector3(2f, 2f, 2f)).Transform, (t, i) => t.Position = i % 2 == 0 ? Raised : new Vector3(3f, 1f, 16f) },
+        { "solid box turns trigger and back", s => s.Wall(Raised, new Vector3(3f, 2f, 2f)).Transform, (t, i) => t.GameObject.GetComponent<BoxCollider>()!.IsTrigger = i % 3 == 0 },
+        { "solid box walked through on every third frame", s => s.Wall(Raised, new Vector3(3f, 2f, 2f)).Transform, (t, i) => t.GameObject.Layer = i % 3 == 0 ? "Customer" : "Wall" },
         { "planters under a growing group", Planters, Grow },
         { "carving box grows in", s => s.Box(Spot, new Vector3(3f, 2f, 2f)).Transform, Grow },
         { "carving post grows in", s => s.Cylinder(Spot, 1.2f).Transform, Grow },
