@@ -78,12 +78,10 @@ public class NavChangingBodyTests
     {
         using var host = new HeadlessHost();
         var scene = new NavScene(host);
-        // A fence across the lot at x = 10, with a near gap (z 8 to 12) and a far one (z 17 to 20).
-        scene.Wall(new Vector3(10f, 1f, 4f), new Vector3(0.5f, 2f, 8f));
-        scene.Wall(new Vector3(10f, 1f, 14.5f), new Vector3(0.5f, 2f, 5f));
+        scene.FenceWithTwoGaps();
         var fullSize = new Vector3(1.2f, 2f, 3.6f);
         var statue = scene.Wall(Raised, fullSize).Transform;
-        statue.LocalScale = new Vector3(0.05f);
+        statue.LocalScale = new Vector3(GrowScale(0));
         var west = new Vector3(3f, 0f, 10f);
         var east = new Vector3(17f, 0f, 10f);
         var agent = scene.Agent(west);
@@ -122,7 +120,7 @@ public class NavChangingBodyTests
 
     private static void Shrink(Transform t, int frame) => t.LocalScale = new Vector3(GrowScale(GrowFrames - 1 - frame));
 
-    private static float GrowScale(int frame) => 0.05f + 0.95f * frame / (GrowFrames - 1);
+    private static float GrowScale(int frame) => NavScene.GrowScale(frame, GrowFrames);
 
     /// <summary>A lot with a fixed fence that the bodies' footprints overlap, the body under test, and how many cells the fence alone closes.</summary>
     private static (NavScene Scene, Transform Body, int FenceOnly) Lot(HeadlessHost host, Func<NavScene, Transform> place)

@@ -53,6 +53,16 @@ public sealed class NavScene
         return box;
     }
 
+    /// <summary>A fence across the lot at x = 10 with a near gap (z 8 to 12) and a far one (z 17 to 20).</summary>
+    public void FenceWithTwoGaps()
+    {
+        Wall(new Vector3(10f, 1f, 4f), new Vector3(0.5f, 2f, 8f));
+        Wall(new Vector3(10f, 1f, 14.5f), new Vector3(0.5f, 2f, 5f));
+    }
+
+    /// <summary>The scale, at a frame, of a decoration that grows in from almost nothing over <paramref name="frames"/> frames.</summary>
+    public static float GrowScale(int frame, int frames) => 0.05f + 0.95f * frame / (frames - 1);
+
     public NavObstacle Cylinder(Vector3 center, float radius)
     {
         var go = new GameObject("Post");

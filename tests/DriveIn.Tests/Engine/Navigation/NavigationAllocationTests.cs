@@ -22,8 +22,7 @@ public class NavigationAllocationTests(ITestOutputHelper output)
     {
         using var host = new HeadlessHost();
         var scene = new NavScene(host);
-        scene.Wall(new Vector3(10f, 1f, 4f), new Vector3(0.5f, 2f, 8f));
-        scene.Wall(new Vector3(10f, 1f, 14.5f), new Vector3(0.5f, 2f, 5f));
+        scene.FenceWithTwoGaps();
         var statue = scene.Wall(new Vector3(10f, 1f, 10f), new Vector3(1.2f, 2f, 3.6f)).Transform;
         var crates = scene.Box(new Vector3(6f, 0f, 12f), new Vector3(2f, 2f, 2f)).Transform;
         var agents = new Shuttle[Walkers];
@@ -39,7 +38,7 @@ public class NavigationAllocationTests(ITestOutputHelper output)
         {
             var step = frame++ % (2 * GrowFrames);
             var grown = step < GrowFrames ? step : 2 * GrowFrames - 1 - step;
-            var scale = new Vector3(0.05f + 0.95f * grown / (GrowFrames - 1));
+            var scale = new Vector3(NavScene.GrowScale(grown, GrowFrames));
             statue.LocalScale = scale;
             crates.LocalScale = scale;
             for (var i = 0; i < Walkers; i++) agents[i].KeepWalking();
