@@ -11,15 +11,13 @@ using DriveIn.Progress.Save;
 using DriveIn.Stations.Unlock;
 using DriveIn.Stations.Upgrades;
 
-using DriveIn.Tests.Support;
-
-namespace DriveIn.Tests.Playthrough;
+namespace DriveIn.Autoplay;
 
 /// <summary>
 /// What a player does in a cinema, done by the scripted player: buy a place by standing on its plaque, run a show
 /// from the reel stand to the projector, collect the ticket money from the pad.
 /// </summary>
-internal sealed class ShowRunner
+public sealed class ShowRunner
 {
     private readonly ScriptedPlayer _player;
 
@@ -27,11 +25,11 @@ internal sealed class ShowRunner
 
     public ScriptedPlayer Player => _player;
 
-    public IWalletService Wallet => Boot.GameOf(ThisThread.World)!.TesselContainer.Single<IWalletService>()!;
+    public IWalletService Wallet => Boot.GameOf(_player.Host.World)!.TesselContainer.Single<IWalletService>()!;
 
-    public IPlayerExperienceService Experience => Boot.GameOf(ThisThread.World)!.TesselContainer.Single<IPlayerExperienceService>()!;
+    public IPlayerExperienceService Experience => Boot.GameOf(_player.Host.World)!.TesselContainer.Single<IPlayerExperienceService>()!;
 
-    public ISaveDataService Save => Boot.GameOf(ThisThread.World)!.TesselContainer.Single<ISaveDataService>()!;
+    public ISaveDataService Save => Boot.GameOf(_player.Host.World)!.TesselContainer.Single<ISaveDataService>()!;
 
     public LevelInfo Part(int index) => _player.Loop.GetTargetLevelPart(index)!;
 

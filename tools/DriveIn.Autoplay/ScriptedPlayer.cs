@@ -6,16 +6,14 @@ using DriveIn.Framework.Boot;
 using DriveIn.Framework.Player;
 using DriveIn.Level.Parts;
 
-using DriveIn.Tests.Support;
-
-namespace DriveIn.Tests.Playthrough;
+namespace DriveIn.Autoplay;
 
 /// <summary>
 /// Plays the real game headless the way a person does: it only pushes the joystick (the gamepad stick) and lets go
 /// of it, and it finds its way with the game's own navigation grid. It reads the world through the game's own
 /// queries and never sets any state. Later play-throughs build on it (food, staff, long sessions).
 /// </summary>
-internal sealed class ScriptedPlayer
+public sealed class ScriptedPlayer
 {
     /// <summary>Within this of a corner of its path it heads for the next one.</summary>
     private const float CornerReach = 0.35f;
@@ -32,7 +30,7 @@ internal sealed class ScriptedPlayer
     public HeadlessHost Host => _host;
 
     /// <summary>The cinema's loop controller, which knows the parts and the player.</summary>
-    public GameLoopController Loop => Boot.GameOf(ThisThread.World)!.TesselContainer.Single<GameLoopController>()!;
+    public GameLoopController Loop => Boot.GameOf(_host.World)!.TesselContainer.Single<GameLoopController>()!;
 
     public PlayerController Player => Loop.GetPlayer()!;
 
@@ -112,7 +110,7 @@ internal sealed class ScriptedPlayer
         }
         heading = Vector3.Normalize(heading);
         // The stick's x walks along the camera's right, its y along the camera's forward laid flat.
-        var view = Boot.GameOf(ThisThread.World)!.TesselContainer.Single<MainCameraService>()!.MainCamera!.Transform;
+        var view = Boot.GameOf(_host.World)!.TesselContainer.Single<MainCameraService>()!.MainCamera!.Transform;
         var right = view.Right with { Y = 0f };
         var forward = view.Forward with { Y = 0f };
         var stick = new Vector2(Vector3.Dot(heading, right) / right.LengthSquared(), Vector3.Dot(heading, forward) / forward.LengthSquared());

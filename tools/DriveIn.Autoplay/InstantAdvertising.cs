@@ -1,10 +1,10 @@
 using System.Collections;
 using DriveIn.Platform.Adverts;
 
-namespace DriveIn.Tests.Support;
+namespace DriveIn.Autoplay;
 
 /// <summary>An advertising service for tests: ready after its consent step, rewarded adverts answered as told.</summary>
-internal sealed class InstantAdvertising : IAdvertisingService
+public sealed class InstantAdvertising : IAdvertisingService
 {
     public bool IsReady { get; private set; }
 

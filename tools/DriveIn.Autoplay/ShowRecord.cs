@@ -1,6 +1,6 @@
 using DriveIn.Level.Parts;
 
-namespace DriveIn.Tests.Playthrough;
+namespace DriveIn.Autoplay;
 
 /// <summary>What one show looked like to the player who ran it.</summary>
 /// <param name="Customers">The movie's customers as fixed when the reel was taken.</param>
@@ -11,7 +11,7 @@ namespace DriveIn.Tests.Playthrough;
 /// <param name="Repairs">How often the projector broke during the show and was repaired by the player.</param>
 /// <param name="BarrierLifts">How often the road barrier lifted for the cars coming in.</param>
 /// <param name="Departures">When each car left its place after the movie, in seconds of the player's clock.</param>
-internal sealed record ShowRecord(
+public sealed record ShowRecord(
     string Movie, int Customers, int Parked, float ShowSeconds, int Tickets, IReadOnlyList<LevelState> States, int Repairs, int BarrierLifts,
     IReadOnlyList<float> Departures)
 {
