@@ -17,8 +17,9 @@ public static class EconomyPlots
         ("stand", "food stand", MarkerShape.FilledCircle, Colors.DarkOrange),
         ("movie", "movie", MarkerShape.FilledDiamond, Colors.MediumVioletRed),
         ("generator", "money generator", MarkerShape.FilledTriangleUp, Colors.ForestGreen),
+        ("generator upgrade", "generator upgrade", MarkerShape.OpenTriangleUp, Colors.ForestGreen),
         ("staff", "staff", MarkerShape.FilledTriangleDown, Colors.Teal),
-        ("upgrade", "upgrade", MarkerShape.Cross, Colors.SaddleBrown),
+        ("player upgrade", "player upgrade", MarkerShape.Cross, Colors.SaddleBrown),
         ("gate", "gate", MarkerShape.FilledSquare, Colors.Black),
         ("cinema", "cinema", MarkerShape.FilledCircle, Colors.Crimson),
     ];
@@ -42,8 +43,8 @@ public static class EconomyPlots
         foreach (var group in purchases.GroupBy(p => p.Kind))
         {
             var style = Kinds.FirstOrDefault(k => k.Kind == group.Key);
-            var xs = group.Select(p => p.Seconds / 60.0).ToArray();
-            var marks = plot.Add.ScatterPoints(xs, xs.Select(x => MoneyAt(minutes, x)).ToArray());
+            var xs = group.Select(p => p.Time / 60.0).ToArray();
+            var marks = plot.Add.ScatterPoints(xs, group.Select(p => (double)(EconomyTables.SampleAt(minutes, p.Time)?.Money ?? 0)).ToArray());
             marks.LegendText = $"bought: {style.Label ?? group.Key} ({group.Count()})";
             marks.MarkerShape = style.Label is null ? MarkerShape.OpenCircle : style.Shape;
             marks.MarkerSize = 9;
@@ -52,11 +53,11 @@ public static class EconomyPlots
         var top = Math.Max(10, minutes.Count == 0 ? 0 : minutes.Max(m => m.Money)) * 1.12;
         foreach (var milestone in purchases.Where(p => p.Kind is EconomySummary.GateKind or EconomySummary.CinemaKind))
         {
-            var x = milestone.Seconds / 60.0;
+            var x = milestone.Time / 60.0;
             var line = plot.Add.VerticalLine(x);
             line.LinePattern = LinePattern.Dashed;
             line.Color = Colors.Gray;
-            var label = plot.Add.Text($" {milestone.What} at {EconomyTables.Clock(milestone.Seconds)} ", x, top * 0.99);
+            var label = plot.Add.Text($" {milestone.What} at {EconomyTables.Clock(milestone.Time)} ", x, top * 0.99);
             label.LabelFontSize = 13;
             label.LabelBold = true;
             label.LabelAlignment = Alignment.UpperLeft;
@@ -106,14 +107,6 @@ public static class EconomyPlots
     private static double[] Times(IReadOnlyList<MinuteSample> minutes) => minutes.Select(m => (double)m.Minute).ToArray();
 
     private static double[] Values(IReadOnlyList<MinuteSample> minutes, Func<MinuteSample, double> value) => minutes.Select(value).ToArray();
-
-    /// <summary>The money the wallet held around minute <paramref name="x"/>, read off the samples.</summary>
-    private static double MoneyAt(IReadOnlyList<MinuteSample> minutes, double x)
-    {
-        if (minutes.Count == 0) return 0;
-        var i = Math.Clamp((int)Math.Ceiling(x) - 1, 0, minutes.Count - 1);
-        return minutes[i].Money;
-    }
 
     private static double[] Trend(double[] values)
     {

@@ -13,7 +13,7 @@ public static class EconomyReport
     {
         Directory.CreateDirectory(folder);
         using (var writer = new StreamWriter(Path.Combine(folder, MinutesFile))) EconomyTables.WriteMinutes(writer, minutes);
-        using (var writer = new StreamWriter(Path.Combine(folder, PurchasesFile))) EconomyTables.WritePurchases(writer, purchases);
+        using (var writer = new StreamWriter(Path.Combine(folder, PurchasesFile))) EconomyTables.WritePurchases(writer, purchases, minutes);
         EconomyPlots.SaveMoneyAndLevel(Path.Combine(folder, MoneyAndLevelFile), minutes, purchases);
         EconomyPlots.SaveIncome(Path.Combine(folder, IncomeFile), minutes);
         var summary = EconomySummary.Of(minutes, purchases);

@@ -9,8 +9,11 @@ public sealed class EconomySummary
     public const string GateKind = "gate";
     public const string CinemaKind = "cinema";
 
+    private readonly IReadOnlyList<MinuteSample> _minutes;
+
     private EconomySummary(IReadOnlyList<MinuteSample> minutes, IReadOnlyList<Purchase> purchases)
     {
+        _minutes = minutes;
         Minutes = minutes.Count;
         Purchases = purchases.Count;
         FinalMoney = minutes.Count > 0 ? minutes[^1].Money : 0;
@@ -27,16 +30,16 @@ public sealed class EconomySummary
         SecondCinema = purchases.FirstOrDefault(p => p.Kind == CinemaKind);
         // Once the second cinema is bought, the first one's goals are behind the player; until then the end of the
         // run is a wait like any other.
-        var end = SecondCinema?.Seconds ?? minutes.Count * 60f;
+        var end = SecondCinema?.Time ?? minutes.Count * 60f;
         var from = 0f;
-        foreach (var p in purchases.Where(p => p.Seconds <= end).Append(new Purchase(end, "", "", 0, 0)))
+        foreach (var p in purchases.Where(p => p.Time <= end).Append(new Purchase(end, "", "", 0)))
         {
-            if (p.Seconds - from > LongestWaitTo - LongestWaitFrom)
+            if (p.Time - from > LongestWaitTo - LongestWaitFrom)
             {
                 LongestWaitFrom = from;
-                LongestWaitTo = p.Seconds;
+                LongestWaitTo = p.Time;
             }
-            from = p.Seconds;
+            from = p.Time;
         }
     }
 
@@ -76,6 +79,6 @@ public sealed class EconomySummary
                      $"(from {EconomyTables.Clock(LongestWaitFrom)} to {EconomyTables.Clock(LongestWaitTo)})";
     }
 
-    private static string Milestone(Purchase? purchase) =>
-        purchase is null ? "not reached" : $"{EconomyTables.Clock(purchase.Seconds)} (level {purchase.Level}, {purchase.Cost} money)";
+    private string Milestone(Purchase? purchase) =>
+        purchase is null ? "not reached" : $"{EconomyTables.Clock(purchase.Time)} (level {EconomyTables.LevelAt(_minutes, purchase.Time)}, {purchase.Cost} money)";
 }

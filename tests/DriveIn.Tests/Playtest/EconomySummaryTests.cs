@@ -6,11 +6,11 @@ public class EconomySummaryTests
 {
     private static readonly MinuteSample[] Minutes =
     [
-        new(1, 100, 10, 1, 1, 100),
-        new(2, 50, 30, 2, 2, 120),
-        new(3, 200, 90, 4, 3, 150),
-        new(4, 300, 95, 4, 3, 100),
-        new(5, 400, 120, 5, 4, 100),
+        new(1, 100, 10, 1, 1, 100, 50),
+        new(2, 50, 30, 2, 2, 120, 170),
+        new(3, 200, 90, 4, 3, 150, 0),
+        new(4, 300, 95, 4, 3, 100, 0),
+        new(5, 400, 120, 5, 4, 100, 0),
     ];
 
     [Fact]
@@ -29,12 +29,12 @@ public class EconomySummaryTests
     {
         var summary = EconomySummary.Of(Minutes,
         [
-            new Purchase(30f, "parking 2", "parking", 60, 1),
-            new Purchase(130f, "gate Cinema1_2", EconomySummary.GateKind, 600, 4),
-            new Purchase(250f, "Route 66 Drive-In", EconomySummary.CinemaKind, 2500, 5),
+            new Purchase(30f, "parking", "parking 2", 60),
+            new Purchase(130f, EconomySummary.GateKind, "Cinema1_2", 600),
+            new Purchase(250f, EconomySummary.CinemaKind, "Route 66 Drive-In", 2500),
         ]);
 
-        Assert.Equal(130f, summary.Gate!.Seconds);
+        Assert.Equal(130f, summary.Gate!.Time);
         Assert.Equal("Route 66 Drive-In", summary.SecondCinema!.What);
         Assert.Contains("Second cinema: 4:10 (level 5, 2500 money)", summary.Lines());
     }
@@ -48,7 +48,7 @@ public class EconomySummaryTests
     [InlineData(new float[] { 20f, 40f, 190f, 250f, 290f }, 40f, 190f)]
     public void The_longest_wait_is_the_longest_stretch_without_a_purchase(float[] times, float from, float to)
     {
-        var summary = EconomySummary.Of(Minutes, times.Select(t => new Purchase(t, "thing", "stand", 10, 1)).ToList());
+        var summary = EconomySummary.Of(Minutes, times.Select(t => new Purchase(t, "stand", "thing", 10)).ToList());
 
         Assert.Equal((from, to), (summary.LongestWaitFrom, summary.LongestWaitTo));
     }
@@ -58,8 +58,8 @@ public class EconomySummaryTests
     {
         var summary = EconomySummary.Of(Minutes,
         [
-            new Purchase(40f, "parking 2", "parking", 60, 1),
-            new Purchase(100f, "Route 66 Drive-In", EconomySummary.CinemaKind, 2500, 5),
+            new Purchase(40f, "parking", "parking 2", 60),
+            new Purchase(100f, EconomySummary.CinemaKind, "Route 66 Drive-In", 2500),
         ]);
 
         Assert.Equal((40f, 100f), (summary.LongestWaitFrom, summary.LongestWaitTo));
