@@ -1,7 +1,10 @@
 using System.Numerics;
 using DriveIn.Engine.UI;
 using DriveIn.Framework.Boot;
+using DriveIn.Framework.Player;
 using DriveIn.Level.Customers;
+using DriveIn.Live.Hud;
+using DriveIn.Progress.Cinemas;
 using DriveIn.Level.Film;
 using DriveIn.Level.Movies;
 using DriveIn.Level.Parking;
@@ -133,21 +136,68 @@ public sealed class ShowRunner
     /// </summary>
     public bool Hire(LevelInfo part, string helperId)
     {
-        var spot = part._upgradePopupOpeners.OfType<HelperUpgradePopupOpener>().Single();
-        var screens = _player.Host.World.Scenes.ActiveScene.FindComponent<UpgradeScreenControllerService>()!;
         var hired = Save.GetNumberOfHelpers(part.ID + helperId);
-        RectTransform? HireButton() => screens.IsOpened
-            ? screens.Items.FirstOrDefault(i => i.GameObject.ActiveInHierarchy && i.TableInfo?.ID == helperId)?.BuyButton?.GetRectTransform()
+        return BuyRow(part._upgradePopupOpeners.OfType<HelperUpgradePopupOpener>().Single(), helperId,
+            () => Save.GetNumberOfHelpers(part.ID + helperId) == hired + 1);
+    }
+
+    /// <summary>Buys the next level of the player's upgrade <paramref name="upgradeId"/> at the part's upgrade spot, as <see cref="Hire"/> does.</summary>
+    public bool UpgradePlayer(LevelInfo part, string upgradeId)
+    {
+        var level = PlayerUpgradeLevel(upgradeId);
+        return BuyRow(part._upgradePopupOpeners.First(o => o is not HelperUpgradePopupOpener), upgradeId, () => PlayerUpgradeLevel(upgradeId) == level + 1);
+    }
+
+    /// <summary>The stored level of one of the player's upgrades.</summary>
+    public int PlayerUpgradeLevel(string upgradeId) => Save.GetCurrentUpgradeLevel(PlayerController.UpgradeOwnerId, upgradeId);
+
+    private bool BuyRow(UpgradePopupOpener spot, string rowId, Func<bool> bought)
+    {
+        var screens = _player.Host.World.Scenes.ActiveScene.FindComponent<UpgradeScreenControllerService>()!;
+        RectTransform? BuyButton() => screens.IsOpened
+            ? screens.Items.FirstOrDefault(i => i.GameObject.ActiveInHierarchy && i.TableInfo?.ID == rowId)?.BuyButton?.GetRectTransform()
             : null;
-        if (!_player.StandOn(spot.Transform.Position, () => HireButton() is not null, 5f, within: 0.4f)) return false;
+        if (!_player.StandOn(spot.Transform.Position, () => BuyButton() is not null, 5f, within: 0.4f)) return false;
         // The pop-up grows in; the button is tapped where it comes to rest.
         _player.Wait(0.6f);
-        _player.Tap(HireButton()!);
-        if (!_player.WaitUntil(() => Save.GetNumberOfHelpers(part.ID + helperId) == hired + 1, 3f)) return false;
+        _player.Tap(BuyButton()!);
+        var done = _player.WaitUntil(bought, 3f);
         _player.Tap(screens.UpgradeScreen!.GetCloseButtonRect()!);
         if (!_player.WaitUntil(() => !screens.IsOpened, 3f)) return false;
         // Off the spot again, so the next visit opens the screen afresh.
-        return _player.WalkTo(spot.Transform.Position + new Vector3(0f, 0f, 2.5f), within: 0.4f);
+        return _player.WalkTo(spot.Transform.Position + new Vector3(0f, 0f, 2.5f), within: 0.4f) && done;
+    }
+
+    /// <summary>
+    /// Buys the cinema <paramref name="sceneName"/> on the map: taps the HUD's map button, the cinema's button on the
+    /// map, and the unlock button of its pop-up, then closes the pop-up and the map again. The player stays where it is.
+    /// </summary>
+    public bool BuyCinemaOnMap(string sceneName)
+    {
+        var scene = _player.Host.World.Scenes.ActiveScene;
+        var map = scene.FindComponent<LevelSelector>()!.Screen!;
+        var open = scene.FindComponent<Hud>()!._openMapButton!.GetComponent<RectTransform>()!;
+        var button = map.Buttons.FirstOrDefault(b => b.LevelUpgradeInfo?.SceneName == sceneName);
+        if (button?.Button is null) return false;
+        _player.Tap(open);
+        if (!_player.WaitUntil(() => map.IsOpen, 3f)) return false;
+        _player.Wait(0.6f);
+        _player.Tap(button.Button.GetComponent<RectTransform>()!);
+        var popup = map.Popup!;
+        if (!_player.WaitUntil(() => popup.IsOpen, 3f)) return false;
+        _player.Wait(0.6f);
+        var unlock = popup._unlockLevelButton;
+        var bought = false;
+        if (unlock is not null && unlock.GameObject.ActiveInHierarchy)
+        {
+            _player.Tap(unlock.GetRectTransform()!);
+            bought = _player.WaitUntil(() => button.LevelUpgradeInfo!.State == CinemaSceneState.Unlocked, 3f);
+        }
+        if (popup.IsOpen) _player.Tap(popup._closeButton!.GetComponent<RectTransform>()!);
+        _player.WaitUntil(() => !popup.IsOpen, 3f);
+        _player.Wait(0.3f);
+        if (map.IsOpen) _player.Tap(map._closeButton!.GetComponent<RectTransform>()!);
+        return _player.WaitUntil(() => !map.IsOpen, 3f) && bought;
     }
 
     /// <summary>Steps onto the part's money pad and waits until the pile has flown into the wallet; returns what it paid.</summary>

@@ -358,9 +358,11 @@ public sealed class LevelInfo : Behaviour
 
     public void StopLevelStatePanelBounce() => _hudControllerService?.ToggleLevelStateBannerBounce(false);
 
-    /// <summary>The part's gate has been bought: its places and stands pop in.</summary>
+    /// <summary>The part's gate has been bought: it is open from now on, and its places and stands pop in.</summary>
     public void SetUnlocked()
     {
+        // Open at once, not only from the next start: the loop's counts over open parts include it from now.
+        _isUnlocked = true;
         foreach (var parking in _carParkings) PopIn(parking.Transform);
         foreach (var stand in _foodStands) PopIn(stand.Transform);
     }

@@ -127,6 +127,7 @@ public class LevelInfoUnlockerTests
         Assert.True(f.Save.GetLevelInfoUnlocked("part1"));
         Assert.Equal(LevelInfoUnlockerState.bought, f.Gate.State);
         Assert.True(f.Part.GameObject.ActiveSelf);
+        Assert.True(f.Part.IsUnlocked, "The part behind the bought gate does not count as open");
         Assert.Equal(LevelState.waitingForMovie, f.Part.State);
         Assert.Equal([(3, RecordingExperience.CinemaId)], f.Experience.Credits);
         Assert.True(f.Host.Logs.Contains("Analytics event Zone_unlocked: LevelID=part0, ZoneID=gate"));
