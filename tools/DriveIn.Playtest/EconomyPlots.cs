@@ -1,3 +1,4 @@
+using DriveIn.Autoplay;
 using ScottPlot;
 
 namespace DriveIn.Playtest;
@@ -24,16 +25,19 @@ public static class EconomyPlots
         ("cinema", "cinema", MarkerShape.FilledCircle, Colors.Crimson),
     ];
 
-    public static void SaveMoneyAndLevel(string path, IReadOnlyList<MinuteSample> minutes, IReadOnlyList<Purchase> purchases)
+    /// <summary>Money minute by minute and the level as it came; each purchase is marked at its time and price.</summary>
+    public static void SaveMoneyAndLevel(string path, IReadOnlyList<MinuteSample> minutes, IReadOnlyList<Purchase> purchases, EconomySummary summary)
     {
         var plot = new Plot();
-        var times = Times(minutes);
-        var money = plot.Add.ScatterLine(times, Values(minutes, m => m.Money));
+        var end = Math.Max(1, minutes.Count);
+        var money = plot.Add.ScatterLine(minutes.Select(m => (double)m.Minute).ToArray(), minutes.Select(m => (double)m.Money).ToArray());
         money.LegendText = "money";
         money.LineWidth = 2;
         money.Color = Colors.DarkGreen;
 
-        var level = plot.Add.ScatterLine(times, Values(minutes, m => m.Level));
+        double[] levelTimes = [0, .. summary.LevelTimes.Select(l => l.Time / 60.0), end];
+        double[] levels = [1, .. summary.LevelTimes.Select(l => (double)l.Level), summary.LevelTimes.Count + 1];
+        var level = plot.Add.ScatterLine(levelTimes, levels);
         level.LegendText = "level (right axis)";
         level.ConnectStyle = ConnectStyle.StepHorizontal;
         level.LineWidth = 2;
@@ -44,13 +48,13 @@ public static class EconomyPlots
         {
             var style = Kinds.FirstOrDefault(k => k.Kind == group.Key);
             var xs = group.Select(p => p.Time / 60.0).ToArray();
-            var marks = plot.Add.ScatterPoints(xs, group.Select(p => (double)(EconomyTables.SampleAt(minutes, p.Time)?.Money ?? 0)).ToArray());
+            var marks = plot.Add.ScatterPoints(xs, group.Select(p => (double)p.Cost).ToArray());
             marks.LegendText = $"bought: {style.Label ?? group.Key} ({group.Count()})";
             marks.MarkerShape = style.Label is null ? MarkerShape.OpenCircle : style.Shape;
             marks.MarkerSize = 9;
             marks.Color = style.Label is null ? Colors.Gray : style.Color;
         }
-        var top = Math.Max(10, minutes.Count == 0 ? 0 : minutes.Max(m => m.Money)) * 1.12;
+        var top = Math.Max(10, Math.Max(minutes.Select(m => m.Money).DefaultIfEmpty(0).Max(), purchases.Select(p => p.Cost).DefaultIfEmpty(0).Max())) * 1.12;
         foreach (var milestone in purchases.Where(p => p.Kind is EconomySummary.GateKind or EconomySummary.CinemaKind))
         {
             var x = milestone.Time / 60.0;
@@ -65,21 +69,22 @@ public static class EconomyPlots
             label.LabelBorderColor = Colors.Gray;
         }
 
-        plot.Title("Money and level over play time, purchases marked");
+        plot.Title("Money and level over play time, each purchase marked at its price");
         plot.XLabel("simulated play time (minutes)");
-        plot.YLabel("money in the wallet");
+        plot.YLabel("money (wallet at each minute's end; purchase prices)");
         plot.Axes.Right.Label.Text = "player level";
         plot.Axes.Right.TickGenerator = new ScottPlot.TickGenerators.NumericAutomatic { IntegerTicksOnly = true };
-        plot.Axes.SetLimitsX(0, Math.Max(1, minutes.Count));
+        plot.Axes.SetLimitsX(0, end);
         plot.Axes.SetLimitsY(0, top, plot.Axes.Left);
-        plot.Axes.SetLimitsY(0, (minutes.Count == 0 ? 1 : minutes.Max(m => m.Level)) + 1, plot.Axes.Right);
-        plot.ShowLegend(Alignment.UpperLeft);
+        plot.Axes.SetLimitsY(0, summary.LevelTimes.Count + 2, plot.Axes.Right);
+        plot.ShowLegend(Edge.Right);
         plot.SavePng(path, Width, Height);
     }
 
     public static void SaveIncome(string path, IReadOnlyList<MinuteSample> minutes)
     {
         var plot = new Plot();
+        // Each bar stands over the minute it counts.
         var times = minutes.Select(m => m.Minute - 0.5).ToArray();
         var income = minutes.Select(m => (double)m.Income).ToArray();
         var bars = plot.Add.Bars(times, income);
@@ -100,13 +105,9 @@ public static class EconomyPlots
         plot.YLabel("money earned per minute");
         plot.Axes.SetLimitsX(0, Math.Max(1, minutes.Count));
         plot.Axes.SetLimitsY(0, Math.Max(10, income.DefaultIfEmpty(0).Max()) * 1.1);
-        plot.ShowLegend(Alignment.UpperLeft);
+        plot.ShowLegend(Edge.Right);
         plot.SavePng(path, Width, Height);
     }
-
-    private static double[] Times(IReadOnlyList<MinuteSample> minutes) => minutes.Select(m => (double)m.Minute).ToArray();
-
-    private static double[] Values(IReadOnlyList<MinuteSample> minutes, Func<MinuteSample, double> value) => minutes.Select(value).ToArray();
 
     private static double[] Trend(double[] values)
     {

@@ -1,3 +1,5 @@
+using DriveIn.Autoplay;
+
 namespace DriveIn.Playtest;
 
 /// <summary>Writes a played run into a folder: its two tables, its two pictures and its summary.</summary>
@@ -9,15 +11,15 @@ public static class EconomyReport
     public const string IncomeFile = "income.png";
     public const string SummaryFile = "summary.txt";
 
-    public static EconomySummary Write(string folder, IReadOnlyList<MinuteSample> minutes, IReadOnlyList<Purchase> purchases)
+    public static readonly string[] Files = [MinutesFile, PurchasesFile, MoneyAndLevelFile, IncomeFile, SummaryFile];
+
+    public static void Write(string folder, IReadOnlyList<MinuteSample> minutes, IReadOnlyList<Purchase> purchases, EconomySummary summary)
     {
         Directory.CreateDirectory(folder);
         using (var writer = new StreamWriter(Path.Combine(folder, MinutesFile))) EconomyTables.WriteMinutes(writer, minutes);
-        using (var writer = new StreamWriter(Path.Combine(folder, PurchasesFile))) EconomyTables.WritePurchases(writer, purchases, minutes);
-        EconomyPlots.SaveMoneyAndLevel(Path.Combine(folder, MoneyAndLevelFile), minutes, purchases);
+        using (var writer = new StreamWriter(Path.Combine(folder, PurchasesFile))) EconomyTables.WritePurchases(writer, purchases, summary.LevelUps);
+        EconomyPlots.SaveMoneyAndLevel(Path.Combine(folder, MoneyAndLevelFile), minutes, purchases, summary);
         EconomyPlots.SaveIncome(Path.Combine(folder, IncomeFile), minutes);
-        var summary = EconomySummary.Of(minutes, purchases);
         File.WriteAllLines(Path.Combine(folder, SummaryFile), summary.Lines());
-        return summary;
     }
 }

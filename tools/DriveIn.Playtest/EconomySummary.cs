@@ -1,45 +1,40 @@
+using DriveIn.Autoplay;
+
 namespace DriveIn.Playtest;
 
 /// <summary>
 /// The few figures that tell whether the first cinema plays well: when each level came, when the gate and the
-/// second cinema were bought, and the longest stretch in which the player had nothing to buy.
+/// second cinema were bought, the longest stretch in which nothing on sale was affordable, and the longest
+/// stretch between two purchases.
 /// </summary>
 public sealed class EconomySummary
 {
     public const string GateKind = "gate";
     public const string CinemaKind = "cinema";
 
-    private readonly IReadOnlyList<MinuteSample> _minutes;
-
-    private EconomySummary(IReadOnlyList<MinuteSample> minutes, IReadOnlyList<Purchase> purchases)
+    private EconomySummary(IReadOnlyList<MinuteSample> minutes, IReadOnlyList<Purchase> purchases, IReadOnlyList<float> levelUps, float longestWait)
     {
-        _minutes = minutes;
+        LevelUps = levelUps;
         Minutes = minutes.Count;
         Purchases = purchases.Count;
         FinalMoney = minutes.Count > 0 ? minutes[^1].Money : 0;
         FinalLevel = minutes.Count > 0 ? minutes[^1].Level : 1;
-        var levels = new List<(int, int)>();
-        var reached = 1;
-        foreach (var m in minutes)
-        {
-            for (var level = reached + 1; level <= m.Level; level++) levels.Add((level, m.Minute));
-            reached = Math.Max(reached, m.Level);
-        }
-        LevelMinutes = levels;
+        LevelTimes = levelUps.Select((time, i) => (i + 2, time)).ToList();
         Gate = purchases.FirstOrDefault(p => p.Kind == GateKind);
         SecondCinema = purchases.FirstOrDefault(p => p.Kind == CinemaKind);
+        LongestWait = longestWait;
         // Once the second cinema is bought, the first one's goals are behind the player; until then the end of the
-        // run is a wait like any other.
+        // run is a gap like any other.
         var end = SecondCinema?.Time ?? minutes.Count * 60f;
         var from = 0f;
-        foreach (var p in purchases.Where(p => p.Time <= end).Append(new Purchase(end, "", "", 0)))
+        foreach (var time in purchases.Select(p => p.Time).Where(t => t <= end).Append(end))
         {
-            if (p.Time - from > LongestWaitTo - LongestWaitFrom)
+            if (time - from > LongestGapTo - LongestGapFrom)
             {
-                LongestWaitFrom = from;
-                LongestWaitTo = p.Time;
+                LongestGapFrom = from;
+                LongestGapTo = time;
             }
-            from = p.Time;
+            from = time;
         }
     }
 
@@ -51,34 +46,47 @@ public sealed class EconomySummary
 
     public int FinalLevel { get; }
 
-    /// <summary>Each level above the first and the first sampled minute that showed it.</summary>
-    public IReadOnlyList<(int Level, int Minute)> LevelMinutes { get; }
+    /// <summary>When each level came: element 0 is the second level as shown.</summary>
+    public IReadOnlyList<float> LevelUps { get; }
+
+    /// <summary>Each level above the first (as shown) and the simulated second it came.</summary>
+    public IReadOnlyList<(int Level, float Time)> LevelTimes { get; }
 
     public Purchase? Gate { get; }
 
     public Purchase? SecondCinema { get; }
 
-    public float LongestWaitFrom { get; }
+    /// <summary>The longest stretch in which the cheapest thing on sale cost more than the wallet held.</summary>
+    public float LongestWait { get; }
 
-    public float LongestWaitTo { get; }
+    public float LongestGapFrom { get; }
 
-    public float LongestWait => LongestWaitTo - LongestWaitFrom;
+    public float LongestGapTo { get; }
 
-    public static EconomySummary Of(IReadOnlyList<MinuteSample> minutes, IReadOnlyList<Purchase> purchases) => new(minutes, purchases);
+    public float LongestGap => LongestGapTo - LongestGapFrom;
+
+    /// <param name="levelUps">When each level came: element 0 is the second level as shown.</param>
+    /// <param name="longestWait">The longest stretch with nothing on sale affordable, as the bot saw it.</param>
+    public static EconomySummary Of(IReadOnlyList<MinuteSample> minutes, IReadOnlyList<Purchase> purchases, IReadOnlyList<float> levelUps, float longestWait) =>
+        new(minutes, purchases, levelUps, longestWait);
+
+    public static EconomySummary Of(PlaySession session) =>
+        Of(session.Minutes, session.Purchases, session.LevelUps, session.LongestWaitWithNothingAffordable);
 
     public IEnumerable<string> Lines()
     {
         yield return $"Played {EconomyTables.Clock(Minutes * 60f)} simulated ({Minutes} min): {Purchases} purchases, " +
                      $"level {FinalLevel}, {FinalMoney} money at the end";
-        yield return LevelMinutes.Count == 0
+        yield return LevelTimes.Count == 0
             ? "Levels: none gained"
-            : "Levels (minute reached): " + string.Join(", ", LevelMinutes.Select(l => $"{l.Level} at {l.Minute}"));
+            : "Levels reached: " + string.Join(", ", LevelTimes.Select(l => $"{l.Level} at {EconomyTables.Clock(l.Time)}"));
         yield return "Gate: " + Milestone(Gate);
         yield return "Second cinema: " + Milestone(SecondCinema);
-        yield return $"Longest wait with nothing to buy: {EconomyTables.Clock(LongestWait)} " +
-                     $"(from {EconomyTables.Clock(LongestWaitFrom)} to {EconomyTables.Clock(LongestWaitTo)})";
+        yield return $"Longest wait with nothing affordable: {EconomyTables.Clock(LongestWait)}";
+        yield return $"Longest gap between purchases: {EconomyTables.Clock(LongestGap)} " +
+                     $"(from {EconomyTables.Clock(LongestGapFrom)} to {EconomyTables.Clock(LongestGapTo)})";
     }
 
     private string Milestone(Purchase? purchase) =>
-        purchase is null ? "not reached" : $"{EconomyTables.Clock(purchase.Time)} (level {EconomyTables.LevelAt(_minutes, purchase.Time)}, {purchase.Cost} money)";
+        purchase is null ? "not reached" : $"{EconomyTables.Clock(purchase.Time)} (level {EconomyTables.LevelAt(LevelUps, purchase.Time)}, {purchase.Cost} money)";
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using DriveIn.Autoplay;
 
 namespace DriveIn.Playtest;
 
@@ -15,20 +16,17 @@ public static class EconomyTables
             writer.WriteLine(Row(m.Minute, m.Money, m.Experience, m.Level, m.OpenObjects, m.Income, m.Spent));
     }
 
-    /// <summary>Each purchase with its time and the level of the minute it fell in.</summary>
-    public static void WritePurchases(TextWriter writer, IEnumerable<Purchase> purchases, IReadOnlyList<MinuteSample> minutes)
+    /// <summary>Each purchase with its time and the level the player had then.</summary>
+    /// <param name="levelUps">When each level came: element 0 is the second level as shown.</param>
+    public static void WritePurchases(TextWriter writer, IEnumerable<Purchase> purchases, IReadOnlyList<float> levelUps)
     {
         writer.WriteLine(PurchasesHeader);
         foreach (var p in purchases)
-            writer.WriteLine(Row(p.Time.ToString("0.0", CultureInfo.InvariantCulture), Clock(p.Time), Field(p.Kind), Field(p.What), p.Cost, LevelAt(minutes, p.Time)));
+            writer.WriteLine(Row(p.Time.ToString("0.0", CultureInfo.InvariantCulture), Clock(p.Time), Field(p.Kind), Field(p.What), p.Cost, LevelAt(levelUps, p.Time)));
     }
 
-    /// <summary>The sample of the minute that <paramref name="seconds"/> falls in (the last one past the end), or null.</summary>
-    public static MinuteSample? SampleAt(IReadOnlyList<MinuteSample> minutes, float seconds) =>
-        minutes.Count == 0 ? null : minutes[Math.Clamp((int)MathF.Floor(seconds / 60f), 0, minutes.Count - 1)];
-
-    /// <summary>The level shown in the minute that <paramref name="seconds"/> falls in (1 without samples).</summary>
-    public static int LevelAt(IReadOnlyList<MinuteSample> minutes, float seconds) => SampleAt(minutes, seconds)?.Level ?? 1;
+    /// <summary>The level as shown at <paramref name="seconds"/>, from the times the levels came.</summary>
+    public static int LevelAt(IReadOnlyList<float> levelUps, float seconds) => 1 + levelUps.Count(t => t <= seconds);
 
     /// <summary>Seconds as m:ss, or h:mm:ss from an hour on, the way a player reads a play time.</summary>
     public static string Clock(float seconds)

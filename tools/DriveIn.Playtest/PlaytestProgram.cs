@@ -1,3 +1,6 @@
+using DriveIn.Autoplay;
+using DriveIn.Engine.Diagnostics;
+
 namespace DriveIn.Playtest;
 
 /// <summary>The playtest's command: plays the first cinema through the bot and reports its economy, or runs the soak.</summary>
@@ -6,6 +9,9 @@ public static class PlaytestProgram
     public const int Success = 0;
     public const int Failed = 1;
     public const int BadArguments = 2;
+
+    /// <summary>How often a long run says how far it has come.</summary>
+    private const int ProgressMinutes = 15;
 
     public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter errors)
     {
@@ -22,6 +28,34 @@ public static class PlaytestProgram
             errors.WriteLine(PlaytestOptions.Usage);
             return BadArguments;
         }
-        throw new NotImplementedException("waits for the bot library");
+        try
+        {
+            return options.Soak ? throw new NotImplementedException() : Report(options, folder!, output);
+        }
+        catch (Exception e)
+        {
+            errors.WriteLine($"playtest: the run stopped: {e}");
+            return Failed;
+        }
+    }
+
+    private static int Report(PlaytestOptions options, string folder, TextWriter output)
+    {
+        output.WriteLine($"Playing {EconomyTables.Clock(options.Minutes * 60f)} of the first cinema from a fresh save; the report goes to {folder}");
+        using var session = PlaySession.Start();
+        session.MinutePassed += m =>
+        {
+            if (m.Minute % ProgressMinutes == 0)
+                output.WriteLine($"  {EconomyTables.Clock(m.Minute * 60f)}: level {m.Level}, {m.Money} money, {m.OpenObjects} open objects, {m.Income} income that minute");
+        };
+        session.Play(options.Minutes * 60f);
+        var summary = EconomySummary.Of(session);
+        EconomyReport.Write(folder, session.Minutes, session.Purchases, summary);
+        foreach (var line in summary.Lines()) output.WriteLine(line);
+        var problems = session.Host.Logs.Entries.Where(e => e.Level >= LogLevel.Warning).ToList();
+        output.WriteLine($"{problems.Count(p => p.Level == LogLevel.Error)} errors and {problems.Count(p => p.Level == LogLevel.Warning)} warnings in the game's log" +
+                         string.Concat(problems.Take(5).Select(p => $"\n  {p.Level}: {p.Message}")));
+        output.WriteLine($"Played at {session.Speed:0}x real time; wrote {string.Join(", ", EconomyReport.Files)} to {folder}");
+        return Success;
     }
 }

@@ -14,14 +14,20 @@ public class EconomySummaryTests
     ];
 
     [Fact]
-    public void Names_the_minute_each_level_was_first_seen_even_when_two_came_at_once()
+    public void Names_each_level_with_when_it_came_and_says_what_was_not_reached()
     {
-        var summary = EconomySummary.Of(Minutes, []);
+        var summary = EconomySummary.Of(Minutes, [], [70f, 130f, 131.5f, 250f], 42f);
 
-        Assert.Equal([(2, 2), (3, 3), (4, 3), (5, 5)], summary.LevelMinutes);
-        Assert.Null(summary.Gate);
-        Assert.Null(summary.SecondCinema);
-        Assert.Contains("Gate: not reached", summary.Lines());
+        Assert.Equal([(2, 70f), (3, 130f), (4, 131.5f), (5, 250f)], summary.LevelTimes);
+        Assert.Equal(
+        [
+            "Played 5:00 simulated (5 min): 0 purchases, level 5, 400 money at the end",
+            "Levels reached: 2 at 1:10, 3 at 2:10, 4 at 2:11, 5 at 4:10",
+            "Gate: not reached",
+            "Second cinema: not reached",
+            "Longest wait with nothing affordable: 0:42",
+            "Longest gap between purchases: 5:00 (from 0:00 to 5:00)",
+        ], summary.Lines());
     }
 
     [Fact]
@@ -32,36 +38,36 @@ public class EconomySummaryTests
             new Purchase(30f, "parking", "parking 2", 60),
             new Purchase(130f, EconomySummary.GateKind, "Cinema1_2", 600),
             new Purchase(250f, EconomySummary.CinemaKind, "Route 66 Drive-In", 2500),
-        ]);
+        ], [60f, 120f, 125f, 240f], 0f);
 
         Assert.Equal(130f, summary.Gate!.Time);
         Assert.Equal("Route 66 Drive-In", summary.SecondCinema!.What);
+        Assert.Contains("Gate: 2:10 (level 4, 600 money)", summary.Lines());
         Assert.Contains("Second cinema: 4:10 (level 5, 2500 money)", summary.Lines());
     }
 
     [Theory]
-    // From the start to the first purchase counts as a wait.
-    [InlineData(new float[] { 200f, 230f }, 0f, 200f)]
+    // From the start to the first purchase counts.
+    [InlineData(new[] { 200f, 230f }, 0f, 200f)]
     // The stretch after the last purchase counts until the end of the run.
-    [InlineData(new float[] { 20f, 60f, 100f }, 100f, 300f)]
-    // The longest stretch between two purchases.
-    [InlineData(new float[] { 20f, 40f, 190f, 250f, 290f }, 40f, 190f)]
-    public void The_longest_wait_is_the_longest_stretch_without_a_purchase(float[] times, float from, float to)
+    [InlineData(new[] { 20f, 60f, 100f }, 100f, 300f)]
+    [InlineData(new[] { 20f, 40f, 190f, 250f, 290f }, 40f, 190f)]
+    public void The_longest_gap_is_the_longest_stretch_without_a_purchase(float[] times, float from, float to)
     {
-        var summary = EconomySummary.Of(Minutes, times.Select(t => new Purchase(t, "stand", "thing", 10)).ToList());
+        var summary = EconomySummary.Of(Minutes, times.Select(t => new Purchase(t, "stand", "thing", 10)).ToList(), [], 0f);
 
-        Assert.Equal((from, to), (summary.LongestWaitFrom, summary.LongestWaitTo));
+        Assert.Equal((from, to), (summary.LongestGapFrom, summary.LongestGapTo));
     }
 
     [Fact]
-    public void Once_the_second_cinema_is_bought_the_first_one_has_no_more_waits()
+    public void Once_the_second_cinema_is_bought_the_first_one_has_no_more_gaps()
     {
         var summary = EconomySummary.Of(Minutes,
         [
             new Purchase(40f, "parking", "parking 2", 60),
             new Purchase(100f, EconomySummary.CinemaKind, "Route 66 Drive-In", 2500),
-        ]);
+        ], [], 0f);
 
-        Assert.Equal((40f, 100f), (summary.LongestWaitFrom, summary.LongestWaitTo));
+        Assert.Equal((40f, 100f), (summary.LongestGapFrom, summary.LongestGapTo));
     }
 }

@@ -26,13 +26,12 @@ public class EconomyTablesTests
             new Purchase(45f, "parking", "Cinema1parking2", 60),
             new Purchase(95.25f, "player upgrade", "speed 1", 40),
             new Purchase(3725f, "movie", "Rocket Ride, the \"sequel\"", 220),
-        ], Minutes);
+        ], levelUps: [60f, 4000f]);
 
         Assert.Equal(
             "seconds,minute,kind,what,cost,level\n" +
             "45.0,0:45,parking,Cinema1parking2,60,1\n" +
             "95.3,1:35,player upgrade,speed 1,40,2\n" +
-            // Past the last sample, the last level known.
             "3725.0,1:02:05,movie,\"Rocket Ride, the \"\"sequel\"\"\",220,2\n",
             writer.ToString());
     }

@@ -1,3 +1,0 @@
-namespace DriveIn.Playtest;
-
-public sealed record Purchase(float Time, string Kind, string What, int Cost);
