@@ -6,8 +6,11 @@ namespace DriveIn.Playtest;
 /// <param name="Hours">Simulated hours to play.</param>
 /// <param name="Soak">Run the long health check instead of the economy report.</param>
 /// <param name="OutputFolder">Where the report goes; null picks a fresh folder under artifacts/ (or the temp folder).</param>
-public sealed record PlaytestOptions(double Hours, bool Soak, string? OutputFolder)
+/// <param name="Seed">Seeds the game's random numbers, so that a run repeats.</param>
+public sealed record PlaytestOptions(double Hours, bool Soak, string? OutputFolder, int Seed = PlaytestOptions.DefaultSeed)
 {
+    public const int DefaultSeed = 1;
+
     public const double DefaultReportHours = 3;
     public const double DefaultSoakHours = 8;
 
@@ -15,9 +18,10 @@ public sealed record PlaytestOptions(double Hours, bool Soak, string? OutputFold
     public const double MaximumHours = 24;
 
     public const string Usage =
-        "usage: dotnet run -c Release --project tools/DriveIn.Playtest -- [--hours H] [--out DIR]\n" +
+        "usage: dotnet run -c Release --project tools/DriveIn.Playtest -- [--hours H] [--seed N] [--out DIR]\n" +
         "       dotnet run -c Release --project tools/DriveIn.Playtest -- --soak [--hours H]\n" +
         "  --hours H   simulated hours to play (default 3, or 8 with --soak; at most 24; fractions allowed)\n" +
+        "  --seed N    seeds the cars, orders and events, so a run repeats (default 1)\n" +
         "  --out DIR   folder for the report (default: a new folder under artifacts/playtest)\n" +
         "  --soak      play the long health run and print its figures instead of the economy report";
 
@@ -29,6 +33,7 @@ public sealed record PlaytestOptions(double Hours, bool Soak, string? OutputFold
         double? hours = null;
         var soak = false;
         string? output = null;
+        var seed = DefaultSeed;
         error = null;
         for (var i = 0; i < args.Count; i++)
         {
@@ -56,6 +61,14 @@ public sealed record PlaytestOptions(double Hours, bool Soak, string? OutputFold
                     }
                     hours = parsed;
                     break;
+                case "--seed":
+                    if (!TryValue(args, ref i, out var seedText, out error)) return null;
+                    if (!int.TryParse(seedText, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out seed))
+                    {
+                        error = $"--seed needs a whole number, not \"{seedText}\"";
+                        return null;
+                    }
+                    break;
                 case "--out":
                     if (!TryValue(args, ref i, out output, out error)) return null;
                     break;
@@ -69,7 +82,7 @@ public sealed record PlaytestOptions(double Hours, bool Soak, string? OutputFold
             error = "--out belongs to the economy report; the soak run only prints its figures";
             return null;
         }
-        return new PlaytestOptions(hours ?? (soak ? DefaultSoakHours : DefaultReportHours), soak, output);
+        return new PlaytestOptions(hours ?? (soak ? DefaultSoakHours : DefaultReportHours), soak, output, seed);
     }
 
     private static bool TryValue(IReadOnlyList<string> args, ref int i, out string value, out string? error)

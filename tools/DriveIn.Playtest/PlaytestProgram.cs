@@ -30,7 +30,7 @@ public static class PlaytestProgram
         }
         try
         {
-            return options.Soak ? throw new NotImplementedException() : Report(options, folder!, output);
+            return options.Soak ? throw new NotImplementedException() : Report(options, folder!, output, errors);
         }
         catch (Exception e)
         {
@@ -39,23 +39,34 @@ public static class PlaytestProgram
         }
     }
 
-    private static int Report(PlaytestOptions options, string folder, TextWriter output)
+    private static int Report(PlaytestOptions options, string folder, TextWriter output, TextWriter errors)
     {
-        output.WriteLine($"Playing {EconomyTables.Clock(options.Minutes * 60f)} of the first cinema from a fresh save; the report goes to {folder}");
-        using var session = PlaySession.Start();
+        output.WriteLine($"Playing {EconomyTables.Clock(options.Minutes * 60f)} of the first cinema from a fresh save (seed {options.Seed}); the report goes to {folder}");
+        using var session = PlaySession.Start(options.Seed);
         session.MinutePassed += m =>
         {
             if (m.Minute % ProgressMinutes == 0)
                 output.WriteLine($"  {EconomyTables.Clock(m.Minute * 60f)}: level {m.Level}, {m.Money} money, {m.OpenObjects} open objects, {m.Income} income that minute");
         };
-        session.Play(options.Minutes * 60f);
+        var result = Success;
+        try
+        {
+            session.Play(options.Minutes * 60f);
+        }
+        catch (InvalidOperationException e)
+        {
+            // The bot got stuck: what it played until then is still worth a report.
+            errors.WriteLine($"playtest: the bot stopped after {EconomyTables.Clock(session.Clock)}: {e.Message}");
+            result = Failed;
+        }
         var summary = EconomySummary.Of(session);
         EconomyReport.Write(folder, session.Minutes, session.Purchases, summary);
         foreach (var line in summary.Lines()) output.WriteLine(line);
         var problems = session.Host.Logs.Entries.Where(e => e.Level >= LogLevel.Warning).ToList();
         output.WriteLine($"{problems.Count(p => p.Level == LogLevel.Error)} errors and {problems.Count(p => p.Level == LogLevel.Warning)} warnings in the game's log" +
-                         string.Concat(problems.Take(5).Select(p => $"\n  {p.Level}: {p.Message}")));
-        output.WriteLine($"Played at {session.Speed:0}x real time; wrote {string.Join(", ", EconomyReport.Files)} to {folder}");
-        return Success;
+                         string.Concat(problems.GroupBy(p => (p.Level, p.Message)).OrderByDescending(g => g.Key.Level).Take(8)
+                             .Select(g => $"\n  {g.Key.Level} (x{g.Count()}): {g.Key.Message}")));
+        output.WriteLine($"Wrote {string.Join(", ", EconomyReport.Files)} to {folder}" + (session.Speed > 0 ? $"; played at {session.Speed:0}x real time" : ""));
+        return result;
     }
 }

@@ -11,12 +11,13 @@ public class PlaytestOptionsTests
     [InlineData("--soak", 8.0, true, null)]
     [InlineData("--soak --hours 1", 1.0, true, null)]
     [InlineData("--hours 2 --soak", 2.0, true, null)]
-    public void Reads_what_it_is_asked_with_the_defaults_for_what_is_left_out(string line, double hours, bool soak, string? output)
+    [InlineData("--seed 7", 3.0, false, null, 7)]
+    public void Reads_what_it_is_asked_with_the_defaults_for_what_is_left_out(string line, double hours, bool soak, string? output, int seed = 1)
     {
         var options = PlaytestOptions.Parse(Split(line), out var error);
 
         Assert.Null(error);
-        Assert.Equal(new PlaytestOptions(hours, soak, output), options);
+        Assert.Equal(new PlaytestOptions(hours, soak, output, seed), options);
     }
 
     [Theory]
@@ -30,6 +31,7 @@ public class PlaytestOptionsTests
     [InlineData("--hours 25", "more than 0 and at most 24")]
     [InlineData("--hours 0.001", "less than a simulated minute")]
     [InlineData("--out", "--out needs a value")]
+    [InlineData("--seed 1.5", "--seed needs a whole number, not \"1.5\"")]
     [InlineData("--soak --out x", "the soak run only prints")]
     [InlineData("--minutes 5", "unknown argument \"--minutes\"")]
     [InlineData("3", "unknown argument \"3\"")]
