@@ -12,8 +12,8 @@ namespace DriveIn.Autoplay;
 /// Plays a cinema as a sensible player does, one small errand at a time: it runs every open part's shows (reel to
 /// the connector, every order served, tape to the projector, a noisy car calmed, a broken projector mended, the
 /// places swept), collects the money pads and the generators, wakes dozing staff, and spends by one rule: the
-/// cheapest thing on sale is bought as soon as the wallet holds its price. Staff do their own work: a part with a
-/// waiter has its orders served by them, one with a cleaner its places swept. It only steers, stands and taps.
+/// cheapest thing on sale is bought as soon as the wallet holds its price. It lends the staff a hand: it serves the
+/// cars no waiter is serving and sweeps the places no cleaner is sweeping. It only steers, stands and taps.
 /// </summary>
 public sealed class Bot
 {
@@ -27,6 +27,7 @@ public sealed class Bot
     private readonly CinemaShop _shop;
     private readonly List<Offer> _offers = new();
     private readonly Dictionary<string, float> _failedAt = new();
+    private int _turn;
 
     public Bot(ShowRunner run)
     {
@@ -39,16 +40,29 @@ public sealed class Bot
 
     public ShowRunner Runner => _run;
 
+    /// <summary>While set, no new show is started; the running ones are played to their end (a break, as players take).</summary>
+    public bool HoldShows { get; set; }
+
     private ScriptedPlayer Player => _run.Player;
 
     private ReelHolder Hands => Player.Player.ReelHolder!;
 
     private FoodWaiter Tray => Player.Player.FoodWaiter!;
 
-    /// <summary>Does the most urgent errand there is, or stands still for a moment when there is none.</summary>
+    /// <summary>
+    /// Does one errand, or stands still for a moment when there is none. A pop-up left open is closed and dozing staff
+    /// are woken first; then the shows, the money and the shopping take turns, so that none waits for the others.
+    /// </summary>
     public void Act()
     {
-        if (RunShows() || Collect() || Shop() || WakeStaff()) return;
+        if (_run.ClosePopups() || WakeStaff()) return;
+        for (var i = 0; i < 3; i++)
+        {
+            var turn = (_turn + i) % 3;
+            if (!(turn switch { 0 => RunShows(), 1 => Collect(), _ => Shop() })) continue;
+            _turn = (turn + 1) % 3;
+            return;
+        }
         Player.Wait(0.5f);
     }
 
@@ -61,6 +75,7 @@ public sealed class Bot
 
     private bool RunShows()
     {
+        if (Hands.IsHoldingReel && CarryReel()) return true;
         foreach (var part in Player.Loop.GetLevelParts())
             if (part.IsUnlocked && ShowErrand(part)) return true;
         return false;
@@ -71,7 +86,7 @@ public sealed class Bot
         switch (part.State)
         {
             case LevelState.waitingForMovie:
-                return StartShow(part);
+                return !HoldShows && StartShow(part);
             case LevelState.spawning or LevelState.waitingForCustomersToArrive or LevelState.waiting:
                 if (Serve(part)) return true;
                 return part.State == LevelState.waiting && part.AllFoodOrdersCompleted() && StartMovie(part);
@@ -87,7 +102,8 @@ public sealed class Bot
     // The owned movie that draws the most cars now, from its stand to the connector.
     private bool StartShow(LevelInfo part)
     {
-        if (part.GetMovieDataService() is not { } catalogue || !Hands.IsFree || Tray.HasFood()) return false;
+        // Food still in the hands is dropped by the stand as the reel is taken.
+        if (part.GetMovieDataService() is not { } catalogue || !Hands.IsFree) return false;
         FilmReelStand? best = null;
         var most = 0;
         foreach (var info in catalogue.GetMovieDataInfos())
@@ -101,19 +117,46 @@ public sealed class Bot
                 best = stand;
             }
         }
-        if (best is null) return false;
-        if (!Player.StandOn(best.Transform.Position, () => Hands.IsHoldingReel, 5f, within: 0.5f)) return Failed("reel " + part.ID);
+        if (best is null || Blocked("reel " + part.ID)) return false;
+        if (!Player.StandOn(best.Transform.Position, () => Hands.IsHoldingReel, 5f, within: 0.5f))
+        {
+            // A stand gives its reel once per visit: off it, so that the next visit counts.
+            StepOff(best.Transform.Position);
+            return Failed("reel " + part.ID);
+        }
         var connector = part.GetFilmReelConnector()!;
         Player.StandOn(connector.Transform.Position, () => part.State != LevelState.waitingForMovie, 5f, within: 0.6f);
         return true;
     }
 
+    // A reel in the hands (one picked up in passing) goes onto its part's connector, or back onto its stand.
+    private bool CarryReel()
+    {
+        var reel = Hands.GetReel();
+        foreach (var part in Player.Loop.GetLevelParts())
+        {
+            var stand = part._filmReelStands.FirstOrDefault(s => s.ReelObject == reel);
+            if (stand is null || Blocked("carry " + part.ID)) continue;
+            var done = part.State == LevelState.waitingForMovie
+                ? Player.StandOn(part.GetFilmReelConnector()!.Transform.Position, () => !Hands.IsHoldingReel, 5f, within: 0.6f)
+                : Player.StandOn(stand.Transform.Position, () => !Hands.IsHoldingReel, 5f, within: 0.5f);
+            if (done) return true;
+            StepOff(Player.Position);
+            return Failed("carry " + part.ID);
+        }
+        return false;
+    }
+
     // The tape comes off the connector once every order is served; the movie starts when it reaches the projector.
     private bool StartMovie(LevelInfo part)
     {
-        if (!Hands.IsFree && !Hands.IsHoldingTape) return false;
+        if (!Hands.IsFree && !Hands.IsHoldingTape || Blocked("projector " + part.ID)) return false;
         var connector = part.GetFilmReelConnector()!;
-        if (!Hands.IsHoldingTape && !Player.StandOn(connector.Transform.Position, () => Hands.IsHoldingTape, 5f, within: 0.6f)) return false;
+        if (!Hands.IsHoldingTape && !Player.StandOn(connector.Transform.Position, () => Hands.IsHoldingTape, 5f, within: 0.6f))
+        {
+            StepOff(connector.Transform.Position);
+            return Failed("projector " + part.ID);
+        }
         var projector = part._filmProjector!;
         Player.WalkTo(projector.Transform.Position, within: 0.3f);
         return Player.WaitUntil(() => part.State != LevelState.waiting, 3f) || Failed("projector " + part.ID);
@@ -122,10 +165,12 @@ public sealed class Bot
     // One car's order: each food fetched from its stand and carried to the car, a stack at a time.
     private bool Serve(LevelInfo part)
     {
-        if (part.GetHelperManagerController() is { Waiters.Count: > 0 } || Hands.IsHoldingReel) return false;
+        if (Hands.IsHoldingReel || Blocked("stand " + part.ID)) return false;
+        var staff = part.GetHelperManagerController();
         foreach (var car in part._carParkings)
         {
             if (car.CurrentCustomer is not { IsArrived: true } customer || !customer.HasOrder() || car.OrderDone()) continue;
+            if (staff is not null && staff.FoodOrderInWork.Contains(car)) continue;
             foreach (var food in customer.GetFoodLeftInOrder())
             {
                 if (part.GetTargetFoodStand(food) is not { GiveFoodPoint: { } counter }) continue;
@@ -154,9 +199,8 @@ public sealed class Bot
     {
         foreach (var car in part._carParkings)
         {
-            if (car.CurrentCustomer is not { } customer || !customer.IsNoisy()) continue;
-            Player.StandOn(AtCar(car), () => !customer.IsNoisy(), 5f, within: 0.4f);
-            return true;
+            if (car.CurrentCustomer is not { } customer || !customer.IsNoisy() || Blocked("calm " + car.ID)) continue;
+            return Player.StandOn(AtCar(car), () => !customer.IsNoisy(), 5f, within: 0.4f) || Failed("calm " + car.ID);
         }
         return false;
     }
@@ -164,18 +208,20 @@ public sealed class Bot
     private bool Repair(LevelInfo part)
     {
         var projector = part._filmProjector!;
-        if (!projector.IsBroken) return false;
-        return Player.StandOn(projector.Transform.Position, () => !projector.IsBroken, 10f) || Failed("repair " + part.ID);
+        if (!projector.IsBroken || Blocked("repair " + part.ID)) return false;
+        if (Player.StandOn(projector.Transform.Position, () => !projector.IsBroken, 10f)) return true;
+        StepOff(projector.Transform.Position);
+        return Failed("repair " + part.ID);
     }
 
     private bool Sweep(LevelInfo part)
     {
-        if (part.GetHelperManagerController() is { Cleaners.Count: > 0 }) return false;
         foreach (var place in part._carParkings)
         {
-            if (place.ParkingState != CarParkingState.dirty || place.HasCleaner()) continue;
-            Player.StandOn(AtCar(place), () => place.ParkingState != CarParkingState.dirty, 15f, within: 0.4f);
-            return true;
+            if (place.ParkingState != CarParkingState.dirty || place.HasCleaner() || Blocked("sweep " + place.ID)) continue;
+            if (Player.StandOn(AtCar(place), () => place.ParkingState != CarParkingState.dirty, 15f, within: 0.4f)) return true;
+            StepOff(AtCar(place));
+            return Failed("sweep " + place.ID);
         }
         return false;
     }
@@ -208,7 +254,7 @@ public sealed class Bot
         Offer? cheapest = null;
         foreach (var offer in _offers)
         {
-            if (_failedAt.TryGetValue(offer.Kind + offer.What, out var at) && Player.Clock - at < RetrySeconds) continue;
+            if (Blocked(offer.Kind + offer.What)) continue;
             if (cheapest is null || offer.Cost < cheapest.Cost) cheapest = offer;
         }
         if (cheapest is null || cheapest.Cost > _run.Wallet.GetMoney()) return false;
@@ -225,13 +271,16 @@ public sealed class Bot
             if (!part.IsUnlocked || part.GetHelperManagerController() is not { } staff) continue;
             foreach (var helper in staff.Waiters.Cast<Stations.Helpers.HelperController>().Concat(staff.Cleaners))
             {
-                if (!helper.IsSnoozing) continue;
-                Player.StandOn(helper.Transform.Position, () => !helper.IsSnoozing, 5f, within: 0.6f);
-                return true;
+                if (!helper.IsSnoozing || Blocked("wake " + helper.GetHashCode())) continue;
+                return Player.StandOn(helper.Transform.Position, () => !helper.IsSnoozing, 5f, within: 0.6f) || Failed("wake " + helper.GetHashCode());
             }
         }
         return false;
     }
+
+    private bool Blocked(string errand) => _failedAt.TryGetValue(errand, out var at) && Player.Clock - at < RetrySeconds;
+
+    private void StepOff(Vector3 spot) => Player.WalkTo(spot + new Vector3(0f, 0f, 3f), within: 0.5f, maxSeconds: 5f);
 
     private bool Failed(string errand)
     {

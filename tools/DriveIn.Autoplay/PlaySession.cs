@@ -16,6 +16,9 @@ namespace DriveIn.Autoplay;
 /// </summary>
 public sealed class PlaySession : IDisposable
 {
+    /// <summary>The frame the session plays at by default: the game's own rate.</summary>
+    public const float FrameTime = 1f / 61f;
+
     private const float Minute = 60f;
 
     private readonly List<MinuteSample> _minutes = new();
@@ -84,13 +87,13 @@ public sealed class PlaySession : IDisposable
     /// Boots the game headless from a fresh save (or from <paramref name="progressFile"/>) and waits until the first
     /// cinema runs. <paramref name="seed"/> makes the cars, orders and events repeat from run to run.
     /// </summary>
-    public static PlaySession Start(int seed = 1, string? progressFile = null, Action<HeadlessHost>? beforeBoot = null)
+    public static PlaySession Start(int seed = 1, string? progressFile = null, Action<HeadlessHost>? beforeBoot = null, float frameTime = FrameTime)
     {
         var host = HeadlessGame.Start(h =>
         {
             h.World.Random = new Random(seed);
             beforeBoot?.Invoke(h);
-        }, progressFile);
+        }, progressFile, frameTime);
         if (!host.RunUntilLevelStarted(Cinema1Scene.Name, 10f))
         {
             host.Dispose();

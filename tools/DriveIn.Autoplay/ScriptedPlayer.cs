@@ -130,6 +130,16 @@ public sealed class ScriptedPlayer
         Step();
     }
 
+    /// <summary>Turns the mouse wheel over <paramref name="over"/> by <paramref name="notches"/> (up is positive) and lets a frame pass.</summary>
+    public void Scroll(RectTransform over, float notches)
+    {
+        Release();
+        _host.Input.SetPointer(over.ScreenCenter);
+        _host.Input.AddWheel(notches);
+        Step();
+        Step();
+    }
+
     private void Step()
     {
         _host.Step();

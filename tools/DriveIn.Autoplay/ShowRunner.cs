@@ -121,12 +121,18 @@ public sealed class ShowRunner
             ? catalogue.Items.FirstOrDefault(i => i.GameObject.ActiveInHierarchy && i.MovieDataInfo == record)?.GetBuyButtonRect()
             : null;
         if (!_player.StandOn(part._filmShop!.Transform.Position, () => BuyButton() is not null, 5f, within: 0.4f)) return false;
-        // The pop-up grows in; the button is tapped where it comes to rest.
+        // The pop-up grows in; the button is tapped where it comes to rest, once the list is scrolled to it.
         _player.Wait(0.6f);
+        if (catalogue.MovieInfoScreen!._scrollRect?.Viewport is { } viewport)
+        {
+            for (var turns = 0; turns < 40 && BuyButton() is { } shown && !viewport.ContainsScreenPoint(shown.ScreenCenter); turns++)
+                _player.Scroll(viewport, shown.ScreenCenter.Y > viewport.ScreenCenter.Y ? -1f : 1f);
+        }
         _player.Tap(BuyButton()!);
-        if (!_player.WaitUntil(() => record.MovieStatus >= MovieStatus.ready, 3f)) return false;
+        var bought = _player.WaitUntil(() => record.MovieStatus >= MovieStatus.ready, 3f);
+        // Closed whether or not the movie came: a catalogue left open holds the player where it stands.
         _player.Tap(catalogue.MovieInfoScreen!.GetCloseButtonRect()!);
-        return _player.WaitUntil(() => !catalogue.IsOpened, 3f);
+        return _player.WaitUntil(() => !catalogue.IsOpened, 3f) && bought;
     }
 
     /// <summary>
@@ -198,6 +204,35 @@ public sealed class ShowRunner
         _player.Wait(0.3f);
         if (map.IsOpen) _player.Tap(map._closeButton!.GetComponent<RectTransform>()!);
         return _player.WaitUntil(() => !map.IsOpen, 3f) && bought;
+    }
+
+    /// <summary>
+    /// Closes whatever pop-up stands open (the film catalogue, an upgrade screen, the map) with its close button, as
+    /// a player who walked into one by chance does; true when one was open.
+    /// </summary>
+    public bool ClosePopups()
+    {
+        var scene = _player.Host.World.Scenes.ActiveScene;
+        var closed = false;
+        if (scene.FindComponent<MovieInfoScreenControllerService>() is { IsOpened: true } catalogue && catalogue.MovieInfoScreen!.GetCloseButtonRect() is { } shut)
+        {
+            _player.Tap(shut);
+            closed = _player.WaitUntil(() => !catalogue.IsOpened, 3f);
+        }
+        if (scene.FindComponent<UpgradeScreenControllerService>() is { IsOpened: true } screens && screens.UpgradeScreen!.GetCloseButtonRect() is { } close)
+        {
+            _player.Tap(close);
+            closed = _player.WaitUntil(() => !screens.IsOpened, 3f);
+        }
+        if (scene.FindComponent<LevelSelector>()?.Screen is { IsOpen: true } map)
+        {
+            if (map.Popup is { IsOpen: true } popup) _player.Tap(popup._closeButton!.GetComponent<RectTransform>()!);
+            _player.WaitUntil(() => map.Popup?.IsOpen != true, 3f);
+            _player.Wait(0.3f);
+            if (map.IsOpen) _player.Tap(map._closeButton!.GetComponent<RectTransform>()!);
+            closed = _player.WaitUntil(() => !map.IsOpen, 3f);
+        }
+        return closed;
     }
 
     /// <summary>Steps onto the part's money pad and waits until the pile has flown into the wallet; returns what it paid.</summary>

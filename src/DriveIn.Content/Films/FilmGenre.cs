@@ -26,5 +26,20 @@ public static class FilmGenre
     /// <summary>A sailing ship riding the waves, gulls and a low sun.</summary>
     public const string Ocean = "Ocean";
 
-    public static IReadOnlyList<string> All { get; } = [Logo, Space, Western, Romance, Cartoon, Horror, Ocean];
+    /// <summary>A convertible cruising the open highway at sundown, poles and cacti flicking past.</summary>
+    public const string Road = "Road";
+
+    /// <summary>A flying saucer over the desert at night, beaming a cow up from the sand.</summary>
+    public const string Saucer = "Saucer";
+
+    /// <summary>A city skyline at night: lit windows, flickering neon signs and the traffic's light trails.</summary>
+    public const string Neon = "Neon";
+
+    /// <summary>A detective in hat and trench coat walking a rainy street under a lone lamp.</summary>
+    public const string Noir = "Noir";
+
+    /// <summary>A giant monster stomping through the neon city and roaring fire.</summary>
+    public const string Kaiju = "Kaiju";
+
+    public static IReadOnlyList<string> All { get; } = [Logo, Space, Western, Romance, Cartoon, Horror, Ocean, Road, Saucer, Neon, Noir, Kaiju];
 }

@@ -17,6 +17,9 @@ public sealed class RoutineScheduler
 
     public int Count => _running.Count;
 
+    /// <summary>The routines running now, for diagnostics.</summary>
+    internal IReadOnlyList<Coroutine> Running => _running;
+
     public Coroutine Start(Behaviour? owner, IEnumerator routine)
     {
         ArgumentNullException.ThrowIfNull(routine);

@@ -197,10 +197,13 @@ public sealed class Hud : Behaviour
     private void BindPopupButton(Button? button, PopupScreen? popup, GameObject? badge)
     {
         if (button is null) return;
+        // A button whose screen this cinema does not have would open nothing: it stays out of sight.
+        button.GameObject.SetActive(popup is not null);
+        if (popup is null) return;
         button.OnClick.RemoveAllListeners();
         button.OnClick.AddListener(() =>
         {
-            popup?.Toggle(true);
+            popup.Toggle(true);
             _audioPlayer?.Play(AudioDataType.OpenCloseUi);
             badge?.SetActive(false);
         });

@@ -55,13 +55,12 @@ public class HudButtonsTests
     }
 
     [Fact]
-    public void A_button_without_its_popup_in_the_scene_still_answers_the_press()
+    public void A_menu_button_whose_popup_the_scene_lacks_is_hidden_while_the_others_show()
     {
-        using var hud = new HudFixture();
-        hud.Controller.ToggleNewCinemaNotification(true);
-        hud.Click(hud.Page.MapButton);
-        Assert.False(hud.Page.NewCinemaBadge.ActiveSelf);
-        Assert.Null(hud.Controller.LevelSelectorScreen);
-        Assert.False(hud.Controller.RewardBoosterScreenOpened || hud.Controller.RateUsScreenOpened || hud.Controller.CaseMoneyScreenOpened);
+        using var hud = new HudFixture(h => h._levelSelectorScreen = TestPopup.Create());
+        Assert.True(hud.Page.MapButton.GameObject.ActiveSelf);
+        Assert.False(hud.Page.DailyMenuButton.GameObject.ActiveSelf);
+        Assert.False(hud.Page.SkinShopButton.GameObject.ActiveSelf);
+        Assert.True(hud.Page.SettingsButton.GameObject.ActiveSelf);
     }
 }

@@ -15,6 +15,11 @@ internal static class FilmPainters
         painters.Register(FilmGenre.Cartoon, static (in VideoCanvas c, Raylib_cs.Font _) => CartoonMotif.Paint(c));
         painters.Register(FilmGenre.Horror, static (in VideoCanvas c, Raylib_cs.Font _) => HorrorMotif.Paint(c));
         painters.Register(FilmGenre.Ocean, static (in VideoCanvas c, Raylib_cs.Font _) => OceanMotif.Paint(c));
+        painters.Register(FilmGenre.Road, static (in VideoCanvas c, Raylib_cs.Font _) => RoadMotif.Paint(c));
+        painters.Register(FilmGenre.Saucer, static (in VideoCanvas c, Raylib_cs.Font _) => SaucerMotif.Paint(c));
+        painters.Register(FilmGenre.Neon, static (in VideoCanvas c, Raylib_cs.Font _) => NeonMotif.Paint(c));
+        painters.Register(FilmGenre.Noir, static (in VideoCanvas c, Raylib_cs.Font _) => NoirMotif.Paint(c));
+        painters.Register(FilmGenre.Kaiju, static (in VideoCanvas c, Raylib_cs.Font _) => KaijuMotif.Paint(c));
         return painters;
     }
 }

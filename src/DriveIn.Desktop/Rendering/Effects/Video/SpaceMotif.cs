@@ -14,7 +14,7 @@ internal static class SpaceMotif
         for (var i = 0; i < 70; i++)
         {
             var depth = 0.3f + 0.7f * c.Hash(i * 3);
-            var x = Wrap(c.Hash(i * 3 + 1) * w - t * 18f * depth, w);
+            var x = VideoCanvas.Wrap(c.Hash(i * 3 + 1) * w - t * 18f * depth, w);
             var y = c.Hash(i * 3 + 2) * h;
             var twinkle = 0.55f + 0.45f * MathF.Sin(t * (2f + 3f * depth) + i);
             c.Circle(x, y, 0.6f + 1.4f * depth, look.Highlight.ToRay(twinkle));
@@ -59,6 +59,4 @@ internal static class SpaceMotif
         c.Circle(window.X, window.Y, size * 0.22f, Color.White.ToRay());
         c.Circle(window.X, window.Y, size * 0.15f, look.Sky.ToRay());
     }
-
-    private static float Wrap(float x, float w) => ((x % w) + w) % w;
 }

@@ -25,6 +25,9 @@ internal readonly record struct VideoCanvas(VideoLook Look, float Time, float Le
         return (h & 0xFFFFFF) / (float)0xFFFFFF;
     }
 
+    /// <summary><paramref name="x"/> brought into 0 to <paramref name="w"/>, for things that scroll off one edge and back in at the other.</summary>
+    public static float Wrap(float x, float w) => ((x % w) + w) % w;
+
     public static RayColor Mix(EngineColor a, EngineColor b, float t) => EngineColor.Lerp(a, b, t).ToRay();
 
     public static RayColor Shade(EngineColor c, float light) =>

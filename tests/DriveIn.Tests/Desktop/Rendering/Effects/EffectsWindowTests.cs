@@ -187,7 +187,7 @@ public class EffectsWindowTests
     private static void SaveContactSheet(List<Image> pictures, int cellWidth, int cellHeight)
     {
         Directory.CreateDirectory(Screenshot.Folder);
-        var sheet = Raylib.GenImageColor(cellWidth * 4, cellHeight * 2, RayColor.Black);
+        var sheet = Raylib.GenImageColor(cellWidth * 4, cellHeight * ((pictures.Count + 3) / 4), RayColor.Black);
         for (var i = 0; i < pictures.Count; i++)
         {
             var picture = Raylib.ImageCopy(pictures[i]);
