@@ -12,6 +12,9 @@ public static class EconomyPlots
     /// <summary>Minutes over which the income's trend line is averaged.</summary>
     public const int TrendMinutes = 10;
 
+    /// <summary>A close-up is drawn when the building ended before this share of the run.</summary>
+    private const double CloseUpShare = 0.7;
+
     private static readonly (string Kind, string Label, MarkerShape Shape, Color Color)[] Kinds =
     [
         ("parking", "parking place", MarkerShape.FilledSquare, Colors.SteelBlue),
@@ -25,18 +28,45 @@ public static class EconomyPlots
         ("cinema", "cinema", MarkerShape.FilledCircle, Colors.Crimson),
     ];
 
-    /// <summary>Money minute by minute and the level as it came; each purchase is marked at its time and price.</summary>
+    /// <summary>
+    /// Money minute by minute and the level as it came, each purchase marked at its time and price. When the run goes
+    /// on long after the last thing worth buying, a second panel below shows the building of the cinema up close.
+    /// </summary>
     public static void SaveMoneyAndLevel(string path, IReadOnlyList<MinuteSample> minutes, IReadOnlyList<Purchase> purchases, EconomySummary summary)
     {
-        var plot = new Plot();
         var end = Math.Max(1, minutes.Count);
-        var money = plot.Add.ScatterLine(minutes.Select(m => (double)m.Minute).ToArray(), minutes.Select(m => (double)m.Money).ToArray());
+        var whole = MoneyAndLevel(minutes, purchases, summary, end, "Money and level over play time, each purchase marked at its price");
+        var built = BuildingEnd(purchases, summary, end);
+        if (built >= end * CloseUpShare)
+        {
+            whole.SavePng(path, Width, Height);
+            return;
+        }
+        var closeUp = MoneyAndLevel(minutes, purchases, summary, built, $"Close-up of the first {built:0} minutes: building the cinema");
+        var both = new Multiplot(whole);
+        both.AddPlot(closeUp);
+        both.SavePng(path, Width, 2 * Height);
+    }
+
+    /// <summary>Minutes until a little after the second cinema was bought (or the last purchase).</summary>
+    private static double BuildingEnd(IReadOnlyList<Purchase> purchases, EconomySummary summary, int end)
+    {
+        var last = summary.SecondCinema?.Time ?? purchases.Select(p => p.Time).DefaultIfEmpty(end * 60f).Max();
+        return Math.Min(end, Math.Ceiling(last / 60.0) + 1);
+    }
+
+    private static Plot MoneyAndLevel(IReadOnlyList<MinuteSample> minutes, IReadOnlyList<Purchase> purchases, EconomySummary summary, double end, string title)
+    {
+        var plot = new Plot();
+        var shown = minutes.Where(m => m.Minute <= end + 1).ToList();
+        var money = plot.Add.ScatterLine(shown.Select(m => (double)m.Minute).ToArray(), shown.Select(m => (double)m.Money).ToArray());
         money.LegendText = "money";
         money.LineWidth = 2;
         money.Color = Colors.DarkGreen;
 
-        double[] levelTimes = [0, .. summary.LevelTimes.Select(l => l.Time / 60.0), end];
-        double[] levels = [1, .. summary.LevelTimes.Select(l => (double)l.Level), summary.LevelTimes.Count + 1];
+        var levelUps = summary.LevelTimes.Where(l => l.Time / 60.0 <= end).ToList();
+        double[] levelTimes = [0, .. levelUps.Select(l => l.Time / 60.0), end];
+        double[] levels = [1, .. levelUps.Select(l => (double)l.Level), levelUps.Count + 1];
         var level = plot.Add.ScatterLine(levelTimes, levels);
         level.LegendText = "level (right axis)";
         level.ConnectStyle = ConnectStyle.StepHorizontal;
@@ -54,31 +84,35 @@ public static class EconomyPlots
             marks.MarkerSize = 9;
             marks.Color = style.Label is null ? Colors.Gray : style.Color;
         }
-        var top = Math.Max(10, Math.Max(minutes.Select(m => m.Money).DefaultIfEmpty(0).Max(), purchases.Select(p => p.Cost).DefaultIfEmpty(0).Max())) * 1.12;
-        foreach (var milestone in purchases.Where(p => p.Kind is EconomySummary.GateKind or EconomySummary.CinemaKind))
+        var top = Math.Max(10, Math.Max(shown.Select(m => m.Money).DefaultIfEmpty(0).Max(), purchases.Select(p => p.Cost).DefaultIfEmpty(0).Max())) * 1.15;
+        var milestones = purchases.Where(p => p.Kind is EconomySummary.GateKind or EconomySummary.CinemaKind).ToList();
+        for (var i = 0; i < milestones.Count; i++)
         {
-            var x = milestone.Time / 60.0;
+            var x = milestones[i].Time / 60.0;
             var line = plot.Add.VerticalLine(x);
             line.LinePattern = LinePattern.Dashed;
             line.Color = Colors.Gray;
-            var label = plot.Add.Text($" {milestone.What} at {EconomyTables.Clock(milestone.Time)} ", x, top * 0.99);
+            var what = milestones[i].Kind == EconomySummary.GateKind ? "gate to the next part" : "next cinema";
+            // Every other label a line lower, so that two close milestones stay readable.
+            var label = plot.Add.Text($" {what} bought at {EconomyTables.Clock(milestones[i].Time)} ", x, top * (0.99 - 0.06 * (i % 2)));
             label.LabelFontSize = 13;
             label.LabelBold = true;
-            label.LabelAlignment = Alignment.UpperLeft;
+            // Near the right edge the label reads leftwards from its line.
+            label.LabelAlignment = x > end * 0.75 ? Alignment.UpperRight : Alignment.UpperLeft;
             label.LabelBackgroundColor = Colors.White.WithAlpha(0.85);
             label.LabelBorderColor = Colors.Gray;
         }
 
-        plot.Title("Money and level over play time, each purchase marked at its price");
+        plot.Title(title);
         plot.XLabel("simulated play time (minutes)");
         plot.YLabel("money (wallet at each minute's end; purchase prices)");
         plot.Axes.Right.Label.Text = "player level";
         plot.Axes.Right.TickGenerator = new ScottPlot.TickGenerators.NumericAutomatic { IntegerTicksOnly = true };
         plot.Axes.SetLimitsX(0, end);
         plot.Axes.SetLimitsY(0, top, plot.Axes.Left);
-        plot.Axes.SetLimitsY(0, summary.LevelTimes.Count + 2, plot.Axes.Right);
+        plot.Axes.SetLimitsY(0, levelUps.Count + 2, plot.Axes.Right);
         plot.ShowLegend(Edge.Right);
-        plot.SavePng(path, Width, Height);
+        return plot;
     }
 
     public static void SaveIncome(string path, IReadOnlyList<MinuteSample> minutes)

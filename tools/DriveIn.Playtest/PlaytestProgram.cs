@@ -30,7 +30,7 @@ public static class PlaytestProgram
         }
         try
         {
-            return options.Soak ? throw new NotImplementedException() : Report(options, folder!, output, errors);
+            return options.Soak ? Soak(options, output) : Report(options, folder!, output, errors);
         }
         catch (Exception e)
         {
@@ -68,5 +68,13 @@ public static class PlaytestProgram
                              .Select(g => $"\n  {g.Key.Level} (x{g.Count()}): {g.Key.Message}")));
         output.WriteLine($"Wrote {string.Join(", ", EconomyReport.Files)} to {folder}" + (session.Speed > 0 ? $"; played at {session.Speed:0}x real time" : ""));
         return result;
+    }
+
+    private static int Soak(PlaytestOptions options, TextWriter output)
+    {
+        output.WriteLine($"Soaking {EconomyTables.Clock(options.Minutes * 60f)} of the first cinema from a fresh save (seed {options.Seed})");
+        var report = SoakRun.Run(options.Hours, options.Seed, progress: line => output.WriteLine("  " + line));
+        foreach (var line in SoakSummary.Lines(report)) output.WriteLine(line);
+        return report.IsHealthy ? Success : Failed;
     }
 }

@@ -52,6 +52,7 @@ public class PlaytestProgramTests
             Assert.Contains(purchases, row => row.Split(',')[2] == "movie");
             Assert.Contains(purchases.Skip(1), row => int.Parse(row.Split(',')[4]) > 0);
 
+            // One panel each: three minutes leave no long stretch after the building for a close-up.
             foreach (var picture in new[] { EconomyReport.MoneyAndLevelFile, EconomyReport.IncomeFile })
                 Assert.Equal((EconomyPlots.Width, EconomyPlots.Height), PngSize(Path.Combine(folder, picture)));
 
