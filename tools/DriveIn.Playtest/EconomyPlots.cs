@@ -85,23 +85,7 @@ public static class EconomyPlots
             marks.Color = style.Label is null ? Colors.Gray : style.Color;
         }
         var top = Math.Max(10, Math.Max(shown.Select(m => m.Money).DefaultIfEmpty(0).Max(), purchases.Select(p => p.Cost).DefaultIfEmpty(0).Max())) * 1.15;
-        var milestones = purchases.Where(p => p.Kind is EconomySummary.GateKind or EconomySummary.CinemaKind).ToList();
-        for (var i = 0; i < milestones.Count; i++)
-        {
-            var x = milestones[i].Time / 60.0;
-            var line = plot.Add.VerticalLine(x);
-            line.LinePattern = LinePattern.Dashed;
-            line.Color = Colors.Gray;
-            var what = milestones[i].Kind == EconomySummary.GateKind ? "gate to the next part" : "next cinema";
-            // Every other label a line lower, so that two close milestones stay readable.
-            var label = plot.Add.Text($" {what} bought at {EconomyTables.Clock(milestones[i].Time)} ", x, top * (0.99 - 0.06 * (i % 2)));
-            label.LabelFontSize = 13;
-            label.LabelBold = true;
-            // Near the right edge the label reads leftwards from its line.
-            label.LabelAlignment = x > end * 0.75 ? Alignment.UpperRight : Alignment.UpperLeft;
-            label.LabelBackgroundColor = Colors.White.WithAlpha(0.85);
-            label.LabelBorderColor = Colors.Gray;
-        }
+        MarkMilestones(plot, purchases, end, top);
 
         plot.Title(title);
         plot.XLabel("simulated play time (minutes)");
@@ -115,7 +99,8 @@ public static class EconomyPlots
         return plot;
     }
 
-    public static void SaveIncome(string path, IReadOnlyList<MinuteSample> minutes)
+    /// <summary>Income minute by minute and its trend, with the gate and the next cinema marked.</summary>
+    public static void SaveIncome(string path, IReadOnlyList<MinuteSample> minutes, IReadOnlyList<Purchase> purchases)
     {
         var plot = new Plot();
         // Each bar stands over the minute it counts.
@@ -138,9 +123,33 @@ public static class EconomyPlots
         plot.XLabel("simulated play time (minutes)");
         plot.YLabel("money earned per minute");
         plot.Axes.SetLimitsX(0, Math.Max(1, minutes.Count));
-        plot.Axes.SetLimitsY(0, Math.Max(10, income.DefaultIfEmpty(0).Max()) * 1.1);
+        var top = Math.Max(10, income.DefaultIfEmpty(0).Max()) * 1.15;
+        MarkMilestones(plot, purchases, Math.Max(1, minutes.Count), top);
+        plot.Axes.SetLimitsY(0, top);
         plot.ShowLegend(Edge.Right);
         plot.SavePng(path, Width, Height);
+    }
+
+    /// <summary>A dashed line with a label at the gate's and the next cinema's purchase.</summary>
+    private static void MarkMilestones(Plot plot, IReadOnlyList<Purchase> purchases, double end, double top)
+    {
+        var milestones = purchases.Where(p => p.Kind is EconomySummary.GateKind or EconomySummary.CinemaKind).ToList();
+        for (var i = 0; i < milestones.Count; i++)
+        {
+            var x = milestones[i].Time / 60.0;
+            var line = plot.Add.VerticalLine(x);
+            line.LinePattern = LinePattern.Dashed;
+            line.Color = Colors.Gray;
+            var what = milestones[i].Kind == EconomySummary.GateKind ? "gate to the next part" : "next cinema";
+            // Every other label a line lower, so that two close milestones stay readable.
+            var label = plot.Add.Text($" {what} bought at {EconomyTables.Clock(milestones[i].Time)} ", x, top * (0.99 - 0.06 * (i % 2)));
+            label.LabelFontSize = 13;
+            label.LabelBold = true;
+            // Near the right edge the label reads leftwards from its line.
+            label.LabelAlignment = x > end * 0.75 ? Alignment.UpperRight : Alignment.UpperLeft;
+            label.LabelBackgroundColor = Colors.White.WithAlpha(0.85);
+            label.LabelBorderColor = Colors.Gray;
+        }
     }
 
     private static double[] Trend(double[] values)

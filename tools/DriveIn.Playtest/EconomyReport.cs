@@ -19,7 +19,7 @@ public static class EconomyReport
         using (var writer = new StreamWriter(Path.Combine(folder, MinutesFile))) EconomyTables.WriteMinutes(writer, minutes);
         using (var writer = new StreamWriter(Path.Combine(folder, PurchasesFile))) EconomyTables.WritePurchases(writer, purchases, summary.LevelUps);
         EconomyPlots.SaveMoneyAndLevel(Path.Combine(folder, MoneyAndLevelFile), minutes, purchases, summary);
-        EconomyPlots.SaveIncome(Path.Combine(folder, IncomeFile), minutes);
+        EconomyPlots.SaveIncome(Path.Combine(folder, IncomeFile), minutes, purchases);
         File.WriteAllLines(Path.Combine(folder, SummaryFile), summary.Lines());
     }
 }
