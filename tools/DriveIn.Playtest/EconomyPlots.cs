@@ -119,7 +119,7 @@ public static class EconomyPlots
         trend.LineWidth = 2.5f;
         trend.Color = Colors.DarkRed;
 
-        plot.Title("Income per minute");
+        plot.Title("Income per minute: tickets, food orders and generators");
         plot.XLabel("simulated play time (minutes)");
         plot.YLabel("money earned per minute");
         plot.Axes.SetLimitsX(0, Math.Max(1, minutes.Count));
