@@ -13,8 +13,8 @@ namespace DriveIn.Autoplay;
 
 /// <summary>
 /// Everything on sale in the cinema right now, read through the game's own queries: the plaques of parking places,
-/// stands, generators and gates whose level is reached, the generators' upgrade pads, the film shop's movies, the
-/// staff and player upgrade screens' rows, and the next cinema on the map.
+/// stands, generators and gates whose level is reached, the generators' upgrade pads, the film shop's movies sold
+/// for money, the staff and player upgrade screens' rows (hires and their upgrade lines), and the next cinema on the map.
 /// </summary>
 internal sealed class CinemaShop
 {
@@ -61,8 +61,9 @@ internal sealed class CinemaShop
         if (part.GetMovieDataService() is not { } catalogue) return;
         foreach (var info in catalogue.GetMovieDataInfos())
         {
-            if (info.MovieStatus != MovieStatus.available || info.FilmReelStand is null) continue;
             var movie = info.MovieData;
+            // A movie that asks for adverts to be watched first is not on sale for money to a player who watches none.
+            if (info.MovieStatus != MovieStatus.available || info.FilmReelStand is null || movie.RewardCost > 0) continue;
             offers.Add(new Offer("movie", part.ID + movie.ID, movie.Cost, () => _run.TakeMovieFromShop(part, movie)));
         }
     }
@@ -74,24 +75,34 @@ internal sealed class CinemaShop
             if (spot.Library is not { } library || !spot.GameObject.ActiveInHierarchy) continue;
             foreach (var row in library.UpgradeList)
             {
-                if (spot is HelperUpgradePopupOpener)
-                {
-                    if (row.ScreenType != UpgradeScreenType.helper) continue;
-                    var hired = _run.Save.GetNumberOfHelpers(part.ID + row.ID);
-                    var staff = part.GetHelperManagerController();
-                    var price = row.GetCost(row.ClampLevel(_run.Save.GetCurrentUpgradeLevel(UpgradeScreenControllerService.HelperOwnerId, part.ID + row.ID)));
-                    if (price < 0 || staff is null || hired >= staff.GetStationCount(row.ID)) continue;
-                    offers.Add(new Offer("staff", part.ID + row.ID + " " + (hired + 1), price, () => _run.Hire(part, row.ID)));
-                }
-                else if (row.ScreenType == UpgradeScreenType.playerUpgrades)
-                {
-                    var level = row.ClampLevel(_run.PlayerUpgradeLevel(row.ID));
-                    var price = row.GetCost(level);
-                    if (price < 0) continue;
-                    offers.Add(new Offer("player upgrade", row.ID + " level " + (level + 1), price, () => _run.UpgradePlayer(part, row.ID)));
-                }
+                if (spot is HelperUpgradePopupOpener) AddStaffRow(part, row, offers);
+                else if (row.ScreenType == UpgradeScreenType.playerUpgrades) AddPlayerRow(part, row, offers);
             }
         }
+    }
+
+    // A hire while a station is free, and the lines under a hired kind of helper.
+    private void AddStaffRow(LevelInfo part, UpgradeTableInfo row, List<Offer> offers)
+    {
+        if (row.ScreenType != UpgradeScreenType.helper || part.GetHelperManagerController() is not { } staff) return;
+        var hired = _run.Save.GetNumberOfHelpers(part.ID + row.ID);
+        var price = row.GetCost(row.ClampLevel(_run.Save.GetCurrentUpgradeLevel(UpgradeScreenControllerService.HelperOwnerId, part.ID + row.ID)));
+        if (price >= 0 && hired < staff.GetStationCount(row.ID))
+            offers.Add(new Offer("staff", part.ID + row.ID + " " + (hired + 1), price, () => _run.Hire(part, row.ID)));
+        if (hired == 0 || row is not HelperUpgradeTableInfo helper) return;
+        foreach (var line in helper.HelperUpgrades)
+        {
+            var level = line.ClampLevel(_run.StaffUpgradeLevel(part, line.ID));
+            var cost = line.GetCost(level);
+            if (cost >= 0) offers.Add(new Offer("staff upgrade", part.ID + line.ID + " level " + (level + 1), cost, () => _run.UpgradeStaff(part, line.ID)));
+        }
+    }
+
+    private void AddPlayerRow(LevelInfo part, UpgradeTableInfo row, List<Offer> offers)
+    {
+        var level = row.ClampLevel(_run.PlayerUpgradeLevel(row.ID));
+        var price = row.GetCost(level);
+        if (price >= 0) offers.Add(new Offer("player upgrade", row.ID + " level " + (level + 1), price, () => _run.UpgradePlayer(part, row.ID)));
     }
 
     private void AddCinemas(List<Offer> offers)

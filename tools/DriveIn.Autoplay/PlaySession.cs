@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using DriveIn.Content.Scenes;
 using DriveIn.Engine.Hosting;
+using DriveIn.Platform;
 using DriveIn.Level.Parts;
 using DriveIn.Progress.Cinemas;
 using DriveIn.Stations.Money;
@@ -92,6 +93,8 @@ public sealed class PlaySession : IDisposable
         var host = HeadlessGame.Start(h =>
         {
             h.World.Random = new Random(seed);
+            // The bot pays for what it gets: an advert it set off by mistake brings nothing.
+            h.World.Service<PlatformServices>().Advertising = new InstantAdvertising { NextRewardSucceeds = false };
             beforeBoot?.Invoke(h);
         }, progressFile, frameTime);
         if (!host.RunUntilLevelStarted(Cinema1Scene.Name, 10f))

@@ -12,6 +12,14 @@ namespace DriveIn.Autoplay;
 /// </summary>
 public static class PoolCensus
 {
+    /// <summary>Every pooled object there is, in its pool or out, by name: how far each pool has grown.</summary>
+    public static SortedDictionary<string, int> Sizes(World world)
+    {
+        var sizes = new SortedDictionary<string, int>(StringComparer.Ordinal);
+        foreach (var pooled in AllPooled(world)) sizes[pooled.Name] = sizes.GetValueOrDefault(pooled.Name) + 1;
+        return sizes;
+    }
+
     public static SortedDictionary<string, int> Read(World world, IEnumerable<LevelInfo> parts)
     {
         var held = new HashSet<PooledObject>();
@@ -21,16 +29,16 @@ public static class PoolCensus
             if (part._moneyCollectorPlace is { } pad) held.UnionWith(pad.MoneyPieces);
         }
         var census = new SortedDictionary<string, int>(StringComparer.Ordinal);
-        foreach (var scene in world.Scenes.LoadedScenes.Append(world.Scenes.PersistentScene).Distinct())
+        foreach (var pooled in AllPooled(world))
         {
-            foreach (var pooled in scene.FindComponents<PooledObject>(includeInactive: true))
-            {
-                // Food in someone's hands rides on the carrier.
-                if (pooled is FoodItem { Transform.Parent: { } parent } && parent.GetComponentInParent<FoodWaiter>() is not null) held.Add(pooled);
-                var name = pooled.Name;
-                census[name] = census.GetValueOrDefault(name) + (pooled.IsInPool || held.Contains(pooled) ? 0 : 1);
-            }
+            // Food in someone's hands rides on the carrier.
+            if (pooled is FoodItem { Transform.Parent: { } parent } && parent.GetComponentInParent<FoodWaiter>() is not null) held.Add(pooled);
+            var name = pooled.Name;
+            census[name] = census.GetValueOrDefault(name) + (pooled.IsInPool || held.Contains(pooled) ? 0 : 1);
         }
         return census;
     }
+
+    private static IEnumerable<PooledObject> AllPooled(World world) =>
+        world.Scenes.LoadedScenes.Append(world.Scenes.PersistentScene).Distinct().SelectMany(scene => scene.FindComponents<PooledObject>(includeInactive: true));
 }

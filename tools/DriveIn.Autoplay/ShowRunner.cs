@@ -11,6 +11,7 @@ using DriveIn.Level.Parking;
 using DriveIn.Level.Parts;
 using DriveIn.Progress.Economy;
 using DriveIn.Progress.Save;
+using DriveIn.Stations.Helpers;
 using DriveIn.Stations.Unlock;
 using DriveIn.Stations.Upgrades;
 
@@ -120,15 +121,22 @@ public sealed class ShowRunner
         RectTransform? BuyButton() => catalogue.IsOpened
             ? catalogue.Items.FirstOrDefault(i => i.GameObject.ActiveInHierarchy && i.MovieDataInfo == record)?.GetBuyButtonRect()
             : null;
-        if (!_player.StandOn(part._filmShop!.Transform.Position, () => BuyButton() is not null, 5f, within: 0.4f)) return false;
-        // The pop-up grows in; the button is tapped where it comes to rest, once the list is scrolled to it.
+        if (!_player.StandOn(part._filmShop!.Transform.Position, () => catalogue.IsOpened, 5f, within: 0.4f)) return false;
+        // The pop-up grows in; the button is tapped where it comes to rest, on its page, once the list is scrolled to it.
         _player.Wait(0.6f);
-        if (catalogue.MovieInfoScreen!._scrollRect?.Viewport is { } viewport)
+        var screen = catalogue.MovieInfoScreen!;
+        var super = movie.MovieType == MovieType.Super;
+        if (super && screen._superFilmPageButton?.GetComponent<RectTransform>() is { } page)
+        {
+            _player.Tap(page);
+            _player.Wait(0.3f);
+        }
+        if ((super ? screen._scrollRectSuper : screen._scrollRect)?.Viewport is { } viewport)
         {
             for (var turns = 0; turns < 40 && BuyButton() is { } shown && !viewport.ContainsScreenPoint(shown.ScreenCenter); turns++)
                 _player.Scroll(viewport, shown.ScreenCenter.Y > viewport.ScreenCenter.Y ? -1f : 1f);
         }
-        _player.Tap(BuyButton()!);
+        if (BuyButton() is { } buy) _player.Tap(buy);
         var bought = _player.WaitUntil(() => record.MovieStatus >= MovieStatus.ready, 3f);
         // Closed whether or not the movie came: a catalogue left open holds the player where it stands.
         _player.Tap(catalogue.MovieInfoScreen!.GetCloseButtonRect()!);
@@ -154,15 +162,32 @@ public sealed class ShowRunner
         return BuyRow(part._upgradePopupOpeners.First(o => o is not HelperUpgradePopupOpener), upgradeId, () => PlayerUpgradeLevel(upgradeId) == level + 1);
     }
 
+    /// <summary>
+    /// Buys the next level of the staff upgrade <paramref name="upgradeId"/> (a line under a hired helper's row) at the
+    /// part's staff spot, as <see cref="Hire"/> does.
+    /// </summary>
+    public bool UpgradeStaff(LevelInfo part, string upgradeId)
+    {
+        var level = StaffUpgradeLevel(part, upgradeId);
+        return BuyLine(part._upgradePopupOpeners.OfType<HelperUpgradePopupOpener>().Single(), items => items
+            .Where(i => i.GameObject.ActiveInHierarchy && i.UpgradeLayerShown)
+            .SelectMany(i => i.UpgradeItems)
+            .FirstOrDefault(line => line.GameObject.ActiveInHierarchy && line.TableInfo?.ID == upgradeId), () => StaffUpgradeLevel(part, upgradeId) == level + 1);
+    }
+
     /// <summary>The stored level of one of the player's upgrades.</summary>
     public int PlayerUpgradeLevel(string upgradeId) => Save.GetCurrentUpgradeLevel(PlayerController.UpgradeOwnerId, upgradeId);
 
-    private bool BuyRow(UpgradePopupOpener spot, string rowId, Func<bool> bought)
+    /// <summary>The stored level of one of a part's staff upgrades.</summary>
+    public int StaffUpgradeLevel(LevelInfo part, string upgradeId) => Save.GetCurrentUpgradeLevel(HelperManager.HelperUpgradeSaveTag, part.ID + upgradeId);
+
+    private bool BuyRow(UpgradePopupOpener spot, string rowId, Func<bool> bought) =>
+        BuyLine(spot, items => items.FirstOrDefault(i => i.GameObject.ActiveInHierarchy && i.TableInfo?.ID == rowId), bought);
+
+    private bool BuyLine(UpgradePopupOpener spot, Func<IReadOnlyList<HelperUpgradeScreenItem>, UpgradeItem?> line, Func<bool> bought)
     {
         var screens = _player.Host.World.Scenes.ActiveScene.FindComponent<UpgradeScreenControllerService>()!;
-        RectTransform? BuyButton() => screens.IsOpened
-            ? screens.Items.FirstOrDefault(i => i.GameObject.ActiveInHierarchy && i.TableInfo?.ID == rowId)?.BuyButton?.GetRectTransform()
-            : null;
+        RectTransform? BuyButton() => screens.IsOpened ? line(screens.Items)?.BuyButton?.GetRectTransform() : null;
         if (!_player.StandOn(spot.Transform.Position, () => BuyButton() is not null, 5f, within: 0.4f)) return false;
         // The pop-up grows in; the button is tapped where it comes to rest.
         _player.Wait(0.6f);
@@ -199,11 +224,7 @@ public sealed class ShowRunner
             _player.Tap(unlock.GetRectTransform()!);
             bought = _player.WaitUntil(() => button.LevelUpgradeInfo!.State == CinemaSceneState.Unlocked, 3f);
         }
-        if (popup.IsOpen) _player.Tap(popup._closeButton!.GetComponent<RectTransform>()!);
-        _player.WaitUntil(() => !popup.IsOpen, 3f);
-        _player.Wait(0.3f);
-        if (map.IsOpen) _player.Tap(map._closeButton!.GetComponent<RectTransform>()!);
-        return _player.WaitUntil(() => !map.IsOpen, 3f) && bought;
+        return CloseMap(map) && bought;
     }
 
     /// <summary>
@@ -224,15 +245,18 @@ public sealed class ShowRunner
             _player.Tap(close);
             closed = _player.WaitUntil(() => !screens.IsOpened, 3f);
         }
-        if (scene.FindComponent<LevelSelector>()?.Screen is { IsOpen: true } map)
-        {
-            if (map.Popup is { IsOpen: true } popup) _player.Tap(popup._closeButton!.GetComponent<RectTransform>()!);
-            _player.WaitUntil(() => map.Popup?.IsOpen != true, 3f);
-            _player.Wait(0.3f);
-            if (map.IsOpen) _player.Tap(map._closeButton!.GetComponent<RectTransform>()!);
-            closed = _player.WaitUntil(() => !map.IsOpen, 3f);
-        }
+        if (scene.FindComponent<LevelSelector>()?.Screen is { IsOpen: true } map) closed = CloseMap(map);
         return closed;
+    }
+
+    // A cinema's pop-up first, then the map under it.
+    private bool CloseMap(LevelSelectorScreen map)
+    {
+        if (map.Popup is { IsOpen: true } popup) _player.Tap(popup._closeButton!.GetComponent<RectTransform>()!);
+        _player.WaitUntil(() => map.Popup?.IsOpen != true, 3f);
+        _player.Wait(0.3f);
+        if (map.IsOpen) _player.Tap(map._closeButton!.GetComponent<RectTransform>()!);
+        return _player.WaitUntil(() => !map.IsOpen, 3f);
     }
 
     /// <summary>Steps onto the part's money pad and waits until the pile has flown into the wallet; returns what it paid.</summary>

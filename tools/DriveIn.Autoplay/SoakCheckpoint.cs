@@ -9,10 +9,11 @@ namespace DriveIn.Autoplay;
 /// <param name="Engine">Objects, routines, tweens, colliders and trigger pairs.</param>
 /// <param name="Routines">The running routines by the method that started them.</param>
 /// <param name="Pools">Objects out of each pool and held by nobody.</param>
+/// <param name="PoolSizes">Every object of each pool, in it or out: how far the pools have grown.</param>
 /// <param name="Heap">Bytes on the managed heap after a full collection.</param>
 public sealed record SoakCheckpoint(
     float Time, int Purchases, int Level, EngineCounters Engine, IReadOnlyDictionary<string, int> Routines,
-    IReadOnlyDictionary<string, int> Pools, long Heap)
+    IReadOnlyDictionary<string, int> Pools, IReadOnlyDictionary<string, int> PoolSizes, long Heap)
 {
     /// <summary>
     /// The counts that come back to the same level at every quiet moment with the same cinema built, by name: the

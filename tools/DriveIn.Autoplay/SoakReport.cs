@@ -10,8 +10,9 @@ public sealed class SoakReport
     public const long HeapGrowthAllowed = 8L << 20;
 
     /// <summary>
-    /// And by this much while the cinema stays as built, over the quiet moments of the last build: a leak of a few
-    /// hundred bytes a show exceeds it within the hundreds of shows of a long run.
+    /// And by this much with the world unchanged: over the quiet moments of the last build that hold the same number
+    /// of objects (the pools grow now and then to a new most, with the cinema as built), the lowest heap of the later
+    /// half against the lowest of the earlier half. A leak of a few kilobytes a show exceeds it within a long run.
     /// </summary>
     public const long SteadyHeapGrowthAllowed = 512L << 10;
 
@@ -54,8 +55,21 @@ public sealed class SoakReport
     public IReadOnlyList<SoakCheckpoint> LastBuild =>
         Checkpoints.Count == 0 ? [] : Checkpoints.Where(c => c.Purchases == Checkpoints[^1].Purchases && c.Level == Checkpoints[^1].Level).ToList();
 
-    /// <summary>How far the heap rose over the quiet moments of the last build.</summary>
-    public long SteadyHeapGrowth => LastBuild.Count < 2 ? 0 : LastBuild[^1].Heap - LastBuild[0].Heap;
+    /// <summary>The quiet moments of the last build with the most common number of objects in the world.</summary>
+    public IReadOnlyList<SoakCheckpoint> SteadyMoments =>
+        LastBuild.GroupBy(c => c.Engine.GameObjects).MaxBy(g => g.Count())?.ToList() ?? [];
+
+    /// <summary>How far the heap's floor rose over <see cref="SteadyMoments"/> (see <see cref="SteadyHeapGrowthAllowed"/>).</summary>
+    public long SteadyHeapGrowth
+    {
+        get
+        {
+            var moments = SteadyMoments;
+            if (moments.Count < 2) return 0;
+            var half = moments.Count / 2;
+            return moments.Skip(half).Min(m => m.Heap) - moments.Take(half).Min(m => m.Heap);
+        }
+    }
 
     public bool IsHealthy =>
         Exception is null && Leaks.Count == 0 && LogProblems.Count == 0 && StoreProblems.Count == 0 && HeapGrowth <= HeapGrowthAllowed
@@ -64,7 +78,8 @@ public sealed class SoakReport
     public override string ToString() =>
         $"{Hours:0.##} h simulated in {WallTime.TotalSeconds:0.0} s ({SimulatedSeconds / Math.Max(WallTime.TotalSeconds, 1e-3):0}x): {Shows} shows, " +
         $"{Purchases} purchases, level {Level}, {Money} money; heap {HeapAtStart / 1024} KiB at start, {HeapAtEnd / 1024} KiB at end; " +
-        $"{LastBuild.Count} quiet moments as built at the end, over which the heap went {SteadyHeapGrowth / 1024:+0;-0} KiB; " +
+        $"{LastBuild.Count} quiet moments as built at the end, {SteadyMoments.Count} of them with {SteadyMoments.FirstOrDefault()?.Engine.GameObjects} objects, " +
+        $"over which the heap's floor went {SteadyHeapGrowth / 1024:+0;-0;0} KiB; " +
         $"{Checkpoints.Count} checkpoints, {Leaks.Count} leaks, {LogProblems.Count} log problems, {StoreProblems.Count} store problems" +
         (Exception is null ? "" : $"; stopped by {Exception}");
 }

@@ -65,8 +65,7 @@ public static class SoakRun
                 if (showEnded)
                 {
                     showEnded = false;
-                    checkpoints.Add(Checkpoint(session, restSpot));
-                    TakeLogProblems(host.Logs, problems);
+                    checkpoints.Add(Checkpoint(session, restSpot, problems));
                 }
                 if (session.Clock < nextProgress) continue;
                 nextProgress += 600f;
@@ -102,7 +101,7 @@ public static class SoakRun
 
     // A break after the show: the running shows end, the pads are emptied, the cars drive off, the player goes back
     // to where it started and stands still; then the counts.
-    private static SoakCheckpoint Checkpoint(PlaySession session, Vector3 restSpot)
+    private static SoakCheckpoint Checkpoint(PlaySession session, Vector3 restSpot, Dictionary<string, int> problems)
     {
         var bot = session.Bot;
         bot.HoldShows = true;
@@ -117,8 +116,10 @@ public static class SoakRun
         var world = session.Host.World;
         var parts = session.Player.Loop.GetLevelParts();
         var level = session.Runner.Experience.GetLevel(false) + 1;
+        // The log's lines are looked at and let go first, so that the heap holds none of them.
+        TakeLogProblems(session.Host.Logs, problems);
         return new SoakCheckpoint(session.Clock, session.Purchases.Count, level, EngineCounters.Read(world), EngineCounters.RoutinesByName(world),
-            PoolCensus.Read(world, parts), Heap());
+            PoolCensus.Read(world, parts), PoolCensus.Sizes(world), Heap());
     }
 
     // A helper who dozes off has no doze timer running; the break wakes everyone, so that the timers count the same.

@@ -26,9 +26,8 @@ public static class CinemaMapRig
     private static readonly Vector2 MapSize = new(1080f, 600f);
     private static readonly Vector2 CardSize = new(560f, 470f);
     private static readonly Vector2 ButtonSize = new(170f, 170f);
-    // Where the cinemas stand along the road, from the map's centre; a fourth cinema would need a fourth place.
-    private static readonly Vector2[] Places = [new(-330f, -40f), new(0f, 60f), new(330f, -40f)];
-    private static readonly Color[] Faces = [UiPalette.Orange, UiPalette.Rose, UiPalette.Violet];
+    // Where the cinemas stand along the road; a fourth cinema would need a fourth place.
+    private static readonly Vector2[] Places = CinemaMapArt.Places;
 
     private const int RayCount = 6;
 
@@ -62,16 +61,15 @@ public static class CinemaMapRig
         ModalBackground.Create(root);
         var screen = canvas.GameObject.AddComponent<LevelSelectorScreen>();
 
-        var map = Image.Create("Map", root, UiPalette.Dusk, MapSize);
+        // The panel's own face is the meadow's ground, and no shadow is drawn under it: the dimmed screen round the
+        // map already sets it apart, and a full-size shadow behind the picture would only be painted over.
+        var map = Image.Create("Map", root, CinemaMapArt.Ground, MapSize);
         map.CornerRadius = 40f;
-        map.ShadowColor = UiPalette.CardShadow;
-        map.ShadowOffset = new Vector2(0f, -10f);
-        map.ShadowBlur = 24f;
         map.OutlineWidth = 6f;
         map.OutlineColor = UiPalette.DuskLight;
         var panel = map.RectTransform;
         screen._targetRectTransform = panel;
-        Road(panel);
+        CinemaMapArt.Draw(panel, map.OutlineWidth, map.CornerRadius);
         Ribbon(panel, "Cinema map", UiPalette.Orange, UiPalette.OrangeLip, font);
 
         var cinemas = library?.GetLevels() ?? [];
@@ -91,28 +89,14 @@ public static class CinemaMapRig
         return (selector, screen, popup);
     }
 
-    // A dotted road from one cinema to the next, drawn under the buttons.
-    private static void Road(RectTransform panel)
-    {
-        for (var i = 0; i + 1 < Places.Length; i++)
-        {
-            for (var step = 1; step < 8; step++)
-            {
-                var at = Vector2.Lerp(Places[i], Places[i + 1], step / 8f) + new Vector2(0f, -20f);
-                var dot = Image.Create("RoadDot", panel, UiPalette.DuskLight, new Vector2(18f, 18f), at);
-                dot.CornerRadius = 999f;
-                dot.RaycastTarget = false;
-            }
-        }
-    }
-
     private static LoadSceneButton CinemaButton(RectTransform panel, CinemaLevelName cinema, int index, FontAsset? font)
     {
         var holder = RectTransform.Create("Cinema_" + cinema.SceneName, panel);
         holder.AnchorAt(new Vector2(0.5f, 0.5f), ButtonSize, Places[index]);
-        var disc = Pill("Disc", holder, UiPalette.Grey, UiPalette.GreyLip, ButtonSize);
+        var disc = Pill("Disc", holder, UiPalette.Paper, UiPalette.GreyLip, ButtonSize);
         disc.RectTransform.Stretch();
-        var face = Pill("Face", holder, Faces[index % Faces.Length], UiPalette.OrangeLip, ButtonSize - new Vector2(22f, 22f));
+        var (faceColor, lip) = CinemaMapArt.Faces[index % CinemaMapArt.Faces.Length];
+        var face = Pill("Face", holder, faceColor, lip, ButtonSize - new Vector2(22f, 22f));
         face.RaycastTarget = false;
         var selected = Image.Create("Selected", holder, Color.Clear, ButtonSize + new Vector2(16f, 16f));
         selected.CornerRadius = 999f;
@@ -121,9 +105,12 @@ public static class CinemaMapRig
         selected.RaycastTarget = false;
         var icon = Image.CreateSprite("Icon", holder, cinema.DisplayIcon, new Vector2(84f, 84f), new Vector2(0f, 12f));
         icon.RaycastTarget = false;
-        var name = Text.Create("Name", holder, cinema.DisplayName, font, 20f, Color.White);
-        name.RectTransform.AnchorAt(new Vector2(0.5f, 0.5f), new Vector2(220f, 30f), new Vector2(0f, -118f));
-        name.ShadowColor = UiPalette.TextShadow;
+        // The name sits on a dark plaque, readable over grass, sand and city alike.
+        var plaque = Pill("NamePlaque", holder, UiPalette.Ink with { A = 0.88f }, UiPalette.DeepShadow, new Vector2(240f, 38f));
+        plaque.RaycastTarget = false;
+        plaque.RectTransform.AnchorAt(new Vector2(0.5f, 0.5f), new Vector2(240f, 38f), new Vector2(0f, -114f));
+        var name = Text.Create("Name", plaque.RectTransform, cinema.DisplayName, font, 20f, Color.White);
+        name.RectTransform.Stretch();
 
         var button = holder.GameObject.AddComponent<LoadSceneButton>();
         button._button = disc.GameObject.AddComponent<Button>();
@@ -137,6 +124,8 @@ public static class CinemaMapRig
     {
         var ribbon = Pill("Banner", holder, UiPalette.Sky, UiPalette.SkyLip, new Vector2(190f, 46f));
         ribbon.RaycastTarget = false;
+        ribbon.OutlineWidth = 3f;
+        ribbon.OutlineColor = Color.White;
         ribbon.RectTransform.AnchorAt(new Vector2(0.5f, 0.5f), new Vector2(190f, 46f), new Vector2(0f, 96f));
         var banner = ribbon.GameObject.AddComponent<CinemaSelectSceneInfoBannerUI>();
         banner._bannerImage = ribbon;
@@ -198,15 +187,14 @@ public static class CinemaMapRig
         return popup;
     }
 
-    // Soft beams of light crossing behind the card; the card turns them slowly while open.
+    // Faint beams of light crossing behind the card, reaching past the screen's edges; the card turns them slowly while open.
     private static RectTransform Rays(RectTransform holder)
     {
         var rays = RectTransform.Create("Rays", holder);
         rays.AnchorAt(new Vector2(0.5f, 0.5f), new Vector2(700f, 700f));
         for (var i = 0; i < RayCount; i++)
         {
-            var beam = Image.Create("Ray", rays, new Color(1f, 0.86f, 0.4f, 0.16f), new Vector2(760f, 90f));
-            beam.CornerRadius = 45f;
+            var beam = Image.Create("Ray", rays, new Color(1f, 0.9f, 0.55f, 0.13f), new Vector2(1300f, 70f));
             beam.RaycastTarget = false;
             beam.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI * i / RayCount);
         }

@@ -73,6 +73,12 @@ public sealed class LevelSelector : Behaviour, IService
                 state = i switch { 0 => CinemaSceneState.Current, 1 => CinemaSceneState.Available, _ => CinemaSceneState.Locked };
                 _saveDataService?.SetCinemaLevelState(name, state);
             }
+            if (i > 0 && state == CinemaSceneState.ComingSoon && HasArrivedBefore(cinemas[i - 1].SceneName, name))
+            {
+                Log.Info($"The player has arrived in {cinemas[i - 1].SceneName}: the cinema {name} is no longer coming soon and is offered on the map", this);
+                state = CinemaSceneState.Available;
+                _saveDataService?.SetCinemaLevelState(name, state);
+            }
             _passiveLevelIncomeService?.UpdateStateInfo(name, OfferedState(name, state));
         }
         Tween.DelayedCall(ButtonsDelay, () => _levelSelectorScreen?.InitializeButtons(_sceneLoadInfos, ClickOnButton), unscaled: true);
@@ -175,6 +181,11 @@ public sealed class LevelSelector : Behaviour, IService
         Log.Info($"The cinema {sceneName} has no scene in this build; the map shows it as coming soon", this);
         return CinemaSceneState.ComingSoon;
     }
+
+    // Buying a cinema announces the next one as coming soon; once the player has arrived in the bought cinema and the
+    // next one's scene is in this build, it is offered for sale, so no built cinema stays out of reach for ever.
+    private bool HasArrivedBefore(string previous, string sceneName) =>
+        GetCinemaLevelUnlockState(previous) == CinemaSceneState.Current && IsBuilt(sceneName);
 
     private bool IsBuilt(string sceneName) => _game?.TesselContainer.Single<ISceneLoader>()?.HasScene(sceneName) == true;
 

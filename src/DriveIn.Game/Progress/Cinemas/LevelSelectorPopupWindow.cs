@@ -140,8 +140,9 @@ public sealed class LevelSelectorPopupWindow : PopupScreen
         var level = _playerExperienceService?.GetLevel(name) ?? 0;
         var previous = cinema.PreviousLevel is { } p ? _playerExperienceService?.GetLevel(p.SceneName) ?? 0 : 0;
         SetText(_levelName, cinema.DisplayName);
-        SetText(_currentLevelExp, _playerExperienceService?.GetDisplayExp(name) ?? "");
-        if (_currentLevelFill is not null) _currentLevelFill.FillAmount = _playerExperienceService?.GetCurrentLevelRatio(name) ?? 0f;
+        var (exp, fill) = Experience(name);
+        SetText(_currentLevelExp, exp);
+        if (_currentLevelFill is not null) _currentLevelFill.FillAmount = fill;
         SetText(_currentCinemaLevel, $"{level + 1}");
         if (_currentCinemaIcon is not null) _currentCinemaIcon.Sprite = cinema.DisplayIcon;
 
@@ -170,6 +171,15 @@ public sealed class LevelSelectorPopupWindow : PopupScreen
         SetText(_currentIncomePassiveLevel, $"Level {record.CurrentLevel}");
         SetText(_upgradeButtonCost, FreeText);
         _upgradeLevelButton?.SetupInfo(FreeText, BuyButtonState.reward, true);
+    }
+
+    // At the last level the next one lies out of reach: the card says "MAX" over a full bar, as the HUD does.
+    private (string Text, float Fill) Experience(string name)
+    {
+        var shown = _playerExperienceService?.GetDisplayExp(name) ?? "";
+        var slash = shown.IndexOf('/');
+        if (slash >= 0 && int.TryParse(shown.AsSpan(slash + 1), out var span) && span >= Hud.MaxRequirement) return (Hud.MaxText, 1f);
+        return (shown, _playerExperienceService?.GetCurrentLevelRatio(name) ?? 0f);
     }
 
     // Until the map tutorial is done the close button is where it points, and closing the second cinema's card ends it.

@@ -63,7 +63,7 @@ internal sealed class CinemaMapFixture : IDisposable
 
     public WalletService Wallet { get; }
 
-    public RecordingExperience Experience { get; } = new();
+    public CinemaLevels Experience { get; } = new();
 
     public RecordingAnalytics Analytics { get; } = new();
 
@@ -107,6 +107,15 @@ internal sealed class CinemaMapFixture : IDisposable
         selector.Initialize();
         Host.Run(0.2f);
         return this;
+    }
+
+    /// <summary>Leaves this level, as a journey does, and starts the next one on what the store now holds.</summary>
+    public CinemaMapFixture ArriveInNextLevel()
+    {
+        Income.Destroy();
+        Screen.GameObject.SetActive(false);
+        Hud.Hud.GameObject.SetActive(false);
+        return StartLevel();
     }
 
     /// <summary>Opens the map and taps the cinema's button, as the player would.</summary>

@@ -1,3 +1,4 @@
+using DriveIn.Engine.Diagnostics;
 using DriveIn.Progress.Cinemas;
 
 namespace DriveIn.Tests.Progress.Cinemas;
@@ -147,6 +148,67 @@ public class LevelSelectorTests
         Assert.False(f.Hud.Hud._newCinemaOnMapNotification!.ActiveSelf);
         // The stored offer stays, so the build that brings the scene sells it.
         Assert.Equal((int)CinemaSceneState.Available, f.Save.GetCinemaLevelState(Second));
+    }
+
+    [Theory]
+    // stored states of the first two cinemas, whether the third is built -> the third cinema's state
+    [InlineData(CinemaSceneState.Unlocked, CinemaSceneState.Current, true, CinemaSceneState.Available)]
+    [InlineData(CinemaSceneState.Current, CinemaSceneState.Unlocked, true, CinemaSceneState.ComingSoon)]
+    [InlineData(CinemaSceneState.Unlocked, CinemaSceneState.Current, false, CinemaSceneState.ComingSoon)]
+    public void A_saved_coming_soon_cinema_is_offered_once_the_player_is_in_the_cinema_before_it(
+        CinemaSceneState first, CinemaSceneState second, bool thirdBuilt, CinemaSceneState expected)
+    {
+        using var f = new CinemaMapFixture(thirdBuilt ? [Second, Third] : [Second]);
+        f.Save.SetCinemaLevelState(First, first);
+        f.Save.SetCinemaLevelState(Second, second);
+        f.Save.SetCinemaLevelState(Third, CinemaSceneState.ComingSoon);
+        f.StartLevel();
+
+        Assert.Equal(expected, f.Record(Third).State);
+        Assert.Equal((int)expected, f.Save.GetCinemaLevelState(Third));
+        Assert.Equal([first, second], new[] { First, Second }.Select(c => (CinemaSceneState)f.Save.GetCinemaLevelState(c)));
+        Assert.Equal(CinemaSelectSceneInfoBannerUI.NextText, f.Button(Third).Banner!.Text);
+        Assert.Equal(expected == CinemaSceneState.Available,
+            f.Host.Logs.Messages(LogLevel.Info).Any(m => m.Contains("Cinema3 is no longer coming soon")));
+    }
+
+    [Fact]
+    public void The_third_cinema_is_announced_when_the_second_is_bought_and_offered_for_the_second_cinemas_level_on_arrival()
+    {
+        using var f = new CinemaMapFixture(Second, Third);
+        f.Save.ChangeMoney(12_000);
+        f.Experience.InCinema[First] = 6;
+        f.Experience.InCinema[Second] = 7;
+        f.StartLevel();
+        f.OpenCard(Second);
+        f.Click(f.Popup._unlockLevelButton!.Button!);
+        f.Host.Run(0.4f);
+        Assert.Equal(CinemaSceneState.ComingSoon, f.Record(Third).State);
+        f.Click(f.Popup._travelButton!);
+        Assert.Equal([Second], f.StateMachine.LoadedScenes);
+
+        f.ArriveInNextLevel();
+        f.OpenCard(Third);
+
+        Assert.Equal(CinemaSceneState.Available, f.Record(Third).State);
+        Assert.False(f.Popup._comingSoonLabel!.GameObject.ActiveSelf);
+        Assert.False(f.Popup._unlockLevelButton.GameObject.ActiveSelf);
+        Assert.True(f.Popup._unlockLevelLabel!.GameObject.ActiveSelf);
+        Assert.Equal("Unlock at <color=#B25FFF>level 9</color>", f.Popup._unlockLevelLabel.Content);
+        Assert.Equal("9000", f.Popup._unlockLevelCost!.Content);
+        var badge = f.Hud.Hud._newCinemaOnMapNotification!;
+        f.Selector.CheckNewCinemaLockedStateAfterNewExpLevel();
+        Assert.False(badge.ActiveSelf);
+
+        f.Experience.InCinema[Second] = 8;
+        f.Selector.CheckNewCinemaLockedStateAfterNewExpLevel();
+        Assert.True(badge.ActiveSelf);
+        f.Popup.UpdateInfo();
+        Assert.True(f.Popup._unlockLevelButton.GameObject.ActiveSelf);
+        f.Click(f.Popup._unlockLevelButton.Button!);
+        Assert.Equal(12_000 - 2500 - 9000, f.Wallet.GetMoney());
+        Assert.Equal([CinemaSceneState.Unlocked, CinemaSceneState.Current, CinemaSceneState.Unlocked],
+            new[] { First, Second, Third }.Select(c => (CinemaSceneState)f.Save.GetCinemaLevelState(c)));
     }
 
     [Theory]

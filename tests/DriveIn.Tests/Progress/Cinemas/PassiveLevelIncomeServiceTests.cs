@@ -81,6 +81,28 @@ public class PassiveLevelIncomeServiceTests
         Assert.Equal(CinemaMapFixture.Start, f.Save.GetPassiveIncomeSavedLastLoginTime(First));
     }
 
+    [Theory]
+    // state of the third cinema (20 a minute, cap 600), its pot -> its pot after two minutes of play in the first
+    [InlineData(CinemaSceneState.Locked, 40, 40)]
+    [InlineData(CinemaSceneState.Available, 40, 40)]
+    [InlineData(CinemaSceneState.ComingSoon, 40, 40)]
+    [InlineData(CinemaSceneState.Unlocked, 40, 80)]
+    [InlineData(CinemaSceneState.Unlocked, 590, 600)]
+    public void While_playing_a_cinema_earns_each_minute_only_when_owned_and_never_past_its_cap(CinemaSceneState state, int pot, int expected)
+    {
+        using var f = new CinemaMapFixture(Second, Third);
+        f.Save.SetCinemaLevelState(Second, CinemaSceneState.Unlocked);
+        f.Save.SetCinemaLevelState(Third, state);
+        f.Save.SetCurrentCinemaSavedUncollectedIncome(Third, pot);
+        f.StartLevel();
+
+        f.Host.Run(120.5f);
+
+        Assert.Equal(state, f.Record(Third).State);
+        Assert.Equal(expected, f.Record(Third).CurrentIncomeValue);
+        Assert.Equal(expected, f.Save.GetCurrentCinemaSavedUncollectedIncome(Third));
+    }
+
     [Fact]
     public void The_current_cinema_earns_at_the_next_start_for_the_time_it_was_played()
     {

@@ -71,6 +71,9 @@ public class CinemaMapRigTests
         OpenMap(host);
         Open(host, Map(host).Buttons[0].Button!);
         Assert.Equal("0", Map(host).Buttons[0].Banner!.Text);
+        // A million experience is past the first cinema's last level.
+        Assert.Equal("MAX", Map(host).Popup!._currentLevelExp!.Content);
+        Assert.Equal(1f, Map(host).Popup!._currentLevelFill!.FillAmount);
         Open(host, Map(host).Popup!._travelButton!);
         Assert.True(host.RunUntilLevelStarted(Cinema1Scene.Name));
         host.Run(0.5f);

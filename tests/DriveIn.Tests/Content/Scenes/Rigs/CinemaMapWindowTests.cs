@@ -16,7 +16,7 @@ namespace DriveIn.Tests.Content.Scenes.Rigs;
 public class CinemaMapWindowTests
 {
     [WindowFact]
-    public void The_map_shows_the_three_cinemas_with_you_are_here_over_the_first_and_next_over_the_second()
+    public void The_map_shows_the_three_cinemas_in_three_countries_with_you_are_here_over_the_first_and_next_over_the_second()
     {
         using var folder = new TempFolder();
         var world = new World { Preferences = new SqlitePreferenceStore(folder.File(DataFolder.ProgressFileName)) };
@@ -28,6 +28,7 @@ public class CinemaMapWindowTests
         Screenshot? shot = null;
         string hereText = "", nextText = "";
         int green = 0, blue = 0;
+        var grounds = new List<double>();
         var thirdShown = true;
         var frames = 0;
         WindowRun.Until(world, _ =>
@@ -43,6 +44,11 @@ public class CinemaMapWindowTests
             green = CountIn(shot, here, new Color(72, 198, 100, 255));
             blue = CountIn(shot, next, new Color(63, 162, 240, 255));
             thirdShown = map.Buttons[2].Banner!.GameObject.ActiveSelf;
+            // The meadow's greens, the desert's sand and the city's night, each over much of its third of the map.
+            var panel = map.Buttons[0].GameObject.GetComponent<RectTransform>()!.ParentRect!.ScreenRect;
+            Color[][] ground = [[new(47, 107, 80, 255), new(58, 126, 92, 255)], [new(230, 169, 98, 255)], [new(30, 26, 68, 255)]];
+            for (var i = 0; i < 3; i++)
+                grounds.Add(Share(shot, ground[i], panel.X + panel.Width * (i * 2 + 1) / 6f - 60f, panel.Y + 20f, 120f, panel.Height - 40f));
             return true;
         });
 
@@ -52,6 +58,23 @@ public class CinemaMapWindowTests
         Assert.True(green > 1500, $"no green 'You are here' ribbon drawn ({green} pixels)");
         Assert.True(blue > 1500, $"no blue 'Next' ribbon drawn ({blue} pixels)");
         Assert.False(thirdShown);
+        Assert.All(grounds, share => Assert.True(share > 0.3, $"a country's ground covers too little of its third: {string.Join(", ", grounds)}"));
+    }
+
+    private static double Share(Screenshot shot, Color[] faces, float left, float top, float width, float height)
+    {
+        var (count, all) = (0, 0);
+        for (var y = (int)top; y < (int)(top + height); y++)
+        {
+            for (var x = (int)left; x < (int)(left + width); x++)
+            {
+                if (x < 0 || y < 0 || x >= shot.Width || y >= shot.Height) continue;
+                all++;
+                var c = shot[x, y];
+                if (faces.Any(f => Math.Abs(c.R - f.R) <= 12 && Math.Abs(c.G - f.G) <= 12 && Math.Abs(c.B - f.B) <= 12)) count++;
+            }
+        }
+        return all == 0 ? 0 : count / (double)all;
     }
 
     private static int CountIn(Screenshot shot, Component element, Color face)
