@@ -23,6 +23,7 @@ public static class EconomyPlots
         ("generator", "money generator", MarkerShape.FilledTriangleUp, Colors.ForestGreen),
         ("generator upgrade", "generator upgrade", MarkerShape.OpenTriangleUp, Colors.ForestGreen),
         ("staff", "staff", MarkerShape.FilledTriangleDown, Colors.Teal),
+        ("staff upgrade", "staff upgrade", MarkerShape.OpenTriangleDown, Colors.Teal),
         ("player upgrade", "player upgrade", MarkerShape.Cross, Colors.SaddleBrown),
         ("gate", "gate", MarkerShape.FilledSquare, Colors.Black),
         ("cinema", "cinema", MarkerShape.FilledCircle, Colors.Crimson),

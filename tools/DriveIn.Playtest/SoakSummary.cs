@@ -12,8 +12,8 @@ public static class SoakSummary
                      $"{report.Purchases} purchases, level {report.Level}, {report.Money} money";
         yield return $"Managed heap after a full collection: {Kib(report.HeapAtStart)} at start, {Kib(report.HeapAtEnd)} at the end " +
                      $"({Signed(report.HeapGrowth)}, at most {Kib(SoakReport.HeapGrowthAllowed)}); " +
-                     $"{Signed(report.SteadyHeapGrowth)} over the {report.LastBuild.Count} quiet moments of the final build " +
-                     $"(at most {Kib(SoakReport.SteadyHeapGrowthAllowed)})";
+                     $"its floor {Signed(report.SteadyHeapGrowth)} over the {report.SteadyMoments.Count} quiet moments of the final build " +
+                     $"with the same objects (at most {Kib(SoakReport.SteadyHeapGrowthAllowed)})";
         if (report.Checkpoints.Count == 0)
         {
             yield return "Counts: no quiet moment came";

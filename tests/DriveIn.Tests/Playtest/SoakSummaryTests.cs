@@ -7,7 +7,7 @@ public class SoakSummaryTests
 {
     private static SoakCheckpoint Quiet(float time, int purchases, int routines, long heap) =>
         new(time, purchases, 3, new EngineCounters(900, 700, routines, 2, 90, 1), new Dictionary<string, int> { ["SnoozeTimer"] = routines - 4 },
-            new Dictionary<string, int> { ["SedanRed"] = 0 }, heap);
+            new Dictionary<string, int> { ["SedanRed"] = 0 }, new Dictionary<string, int> { ["SedanRed"] = 6 }, heap);
 
     private static SoakReport Report(IReadOnlyList<string>? leaks = null, string? exception = null) => new()
     {
@@ -34,7 +34,7 @@ public class SoakSummaryTests
 
         Assert.Equal("Soak: 1:00:00 simulated in 18 s (200x real time): 40 shows, 30 purchases, level 3, 1234 money", lines[0]);
         Assert.StartsWith("Managed heap after a full collection: 3,072 KiB at start, 4,096 KiB at the end (+1,024 KiB, at most 8,192 KiB); " +
-                          "+0 KiB over the 2 quiet moments of the final build", lines[1]);
+                          "its floor +0 KiB over the 2 quiet moments of the final build with the same objects", lines[1]);
         Assert.Contains(lines, l => l.Contains("the first:") && l.Contains("1:10  routines 5, tweens 2, colliders 90, trigger contacts 1"));
         Assert.Contains(lines, l => l.Contains("the last:") && l.Contains("58:20  routines 6"));
         Assert.Contains("  counts of the final build that moved: routines 5 -> 6, routine SnoozeTimer 1 -> 2", lines);
