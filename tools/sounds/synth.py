@@ -1,5 +1,5 @@
 #!/usr/bin/env python3
-"""Makes every sound of DriveIn: the effects and the drive-in music loop.
+"""Makes every sound of DriveIn: the effects and each cinema's music loop.
 
 Usage: python3 tools/sounds/synth.py [output-folder]
   The folder defaults to src/DriveIn.Content/Resources/Audio in this repository.
@@ -9,9 +9,10 @@ Each sound draws its noise from its own generator seeded with the sound's name, 
 writes byte-identical files, and changing one sound leaves the others as they are.
 
 Output: 16-bit PCM mono WAV at 44100 Hz. Effects are normalised to -3 dBFS peak, the music to about -14 dBFS
-RMS. The music loop is 12 bars at 90 BPM (32 s, about 2.8 MB as WAV), so it stays a WAV; a longer loop that
-passes 3 MB should be encoded as OGG Vorbis instead (`oggenc -q 4 bgm_loop.wav -o bgm_loop.ogg`), which the
-game reads as well.
+RMS. The first cinema's loop is 12 bars at 90 BPM (32 s, about 2.8 MB as WAV), the desert cinema's 8 bars at
+80 BPM (24 s) and the city cinema's 8 bars at 92 BPM (21 s), so they stay WAVs; a longer loop that passes 3 MB
+should be encoded as OGG Vorbis instead (`oggenc -q 4 bgm_loop.wav -o bgm_loop.ogg`), which the game reads as
+well.
 """
 
 import math
@@ -534,6 +535,238 @@ def bgm_loop(rng):
 
 
 # ---------------------------------------------------------------------------------------------------------
+# Music of the Route 66 cinema: a slow desert groove in A minor, 8 bars at 80 BPM, a twangy guitar picking
+# over a walking bass, a lonely whistle and a train-beat shuffle, seamless at the loop point
+# ---------------------------------------------------------------------------------------------------------
+
+DESERT_BEAT = 60.0 / 80
+DESERT_BARS = 8
+DESERT_SECONDS = DESERT_BARS * 4 * DESERT_BEAT
+
+# one chord a bar: (bass root, chord tones picked by the guitar)
+DESERT_CHORDS = [
+    (45, [57, 60, 64]),  # Am
+    (45, [57, 60, 64]),  # Am
+    (43, [55, 59, 62]),  # G
+    (43, [55, 59, 62]),  # G
+    (41, [53, 57, 60]),  # F
+    (41, [53, 57, 60]),  # F
+    (40, [56, 59, 62]),  # E7
+    (40, [52, 56, 62]),  # E7
+]
+
+# (beat from the loop's start, length in beats, note)
+DESERT_WHISTLE = [
+    (2, 1, 76), (3, 1, 74), (4, 3, 72), (7, 1, 71),
+    (8, 1.5, 69), (9.5, 0.5, 71), (10, 2, 72), (12, 3, 71),
+    (17, 1, 69), (18, 1, 72), (19, 1, 77), (20, 3, 76),
+    (24, 1, 74), (25, 1, 72), (26, 1, 71), (27, 3, 68),
+]
+
+TWANG = [(1.0, 1.0, 0.9), (2.0, 0.7, 0.5), (3.0, 0.5, 0.3), (4.0, 0.38, 0.2), (5.0, 0.25, 0.12), (6.0, 0.18, 0.08), (8.0, 0.1, 0.04)]
+
+
+def twang_note(freq, seconds):
+    """A twangy electric guitar: bright partials and a little bend up into the note, as from a bridge pickup."""
+    bend = lambda t: 1.0 - 0.012 * math.exp(-t / 0.03)
+    tone = struck(freq, seconds, TWANG, 0.002, glide=bend, release=0.06)
+    return svf(tone, 3800.0, 0.9, "low")
+
+
+def desert_guitar():
+    """Picks each bar's chord: root, then the chord tones up and down on the eighths, the last one ringing."""
+    bus = silence(DESERT_SECONDS)
+    order = [0, 1, 2, 1, 0, 2, 1, 2]
+    for bar, (_, tones) in enumerate(DESERT_CHORDS):
+        for k, pick in enumerate(order):
+            start = (bar * 4 + k * 0.5) * DESERT_BEAT
+            ring = 1.4 if k == len(order) - 1 else 0.9
+            mix_into(bus, twang_note(midi_hz(tones[pick]), ring), start, 0.14 if k % 2 else 0.18, wrap=True)
+    # The slap-back echo of a tube amplifier in a wide, empty place.
+    return one_pole_lowpass(echo(bus, 0.375 * DESERT_BEAT, 0.35, 3), 5000.0, circular=True)
+
+
+def desert_bass():
+    """Root and fifth on the beats, walking up to the next bar's root on the fourth."""
+    table = wavetable([(1, 1.0), (2, 0.5), (3, 0.2), (4, 0.08)])
+    bus = silence(DESERT_SECONDS)
+    for bar, (root, _) in enumerate(DESERT_CHORDS):
+        following = DESERT_CHORDS[(bar + 1) % DESERT_BARS][0]
+        walk = following - 1 if following > root else following + 2
+        for beat, note in enumerate([root, root + 7, root + 12, walk]):
+            seconds = 0.9 * DESERT_BEAT
+            pluck = lambda t, s=seconds: min(1.0, t / 0.005) * math.exp(-t / 0.6) * max(0.0, min(1.0, (s - t) / 0.06))
+            mix_into(bus, play_table(table, midi_hz(note - 12), seconds, pluck), (bar * 4 + beat) * DESERT_BEAT, 0.5, wrap=True)
+    return one_pole_lowpass(bus, 600.0, circular=True)
+
+
+def whistle_line(melody, beat_seconds, loop_seconds):
+    """A whistled tune: one breath that glides between its notes, with a slow vibrato and a soft hiss."""
+    n = samples(loop_seconds)
+    out = [0.0] * n
+    notes = sorted(melody)
+    phase = 0.0
+    freq = midi_hz(notes[0][2])
+    for i in range(n):
+        t = i / RATE
+        level = 0.0
+        target = freq
+        for start, length, note in notes:
+            begin = start * beat_seconds
+            end = (start + length) * beat_seconds
+            if begin <= t < end + 0.15:
+                target = midi_hz(note)
+                level = min(1.0, (t - begin) / 0.06, max(0.0, (end + 0.15 - t) / 0.2))
+                break
+        freq += (target - freq) * 0.0025
+        phase += TWO_PI * freq * (1.0 + 0.006 * math.sin(TWO_PI * 5.3 * t)) / RATE
+        out[i] = level * (math.sin(phase) + 0.08 * math.sin(2.0 * phase))
+    return out
+
+
+def desert_melody(rng):
+    line = whistle_line(DESERT_WHISTLE, DESERT_BEAT, DESERT_SECONDS)
+    breath = svf(noise(rng, DESERT_SECONDS), 2600.0, 2.0, "band")
+    voiced = [x + 0.04 * b * min(1.0, abs(x) * 3.0) for x, b in zip(line, breath)]
+    return scaled(echo(voiced, 0.75 * DESERT_BEAT, 0.3, 3), 0.3)
+
+
+def desert_drums(rng):
+    """A train beat: a soft kick on 1 and 3, a rim click on 2 and 4, brushes swinging on the eighths."""
+    bus = silence(DESERT_SECONDS)
+    for eighth in range(DESERT_BARS * 8):
+        swing = 0.08 * DESERT_BEAT if eighth % 2 else 0.0
+        brush = svf(noise(rng, 0.09), 5200.0, 0.8, "high")
+        level = 0.06 if eighth % 2 else 0.09
+        mix_into(bus, shape(brush, lambda t: min(1.0, t / 0.006) * math.exp(-t / 0.03)), eighth * DESERT_BEAT / 2 + swing, level, wrap=True)
+    for beat in range(DESERT_BARS * 4):
+        if beat % 2:
+            rim = svf(noise(rng, 0.05), 1900.0, 4.0, "band")
+            mix_into(bus, shape(rim, lambda t: math.exp(-t / 0.012)), beat * DESERT_BEAT, 0.7, wrap=True)
+            mix_into(bus, struck(820.0, 0.06, [(1.0, 0.5, 0.015)], 0.001), beat * DESERT_BEAT, 0.15, wrap=True)
+        else:
+            kick = struck(58.0, 0.35, [(1.0, 1.0, 0.14)], 0.002, glide=lambda t: 1.0 + 1.2 * math.exp(-t / 0.02))
+            mix_into(bus, kick, beat * DESERT_BEAT, 0.6, wrap=True)
+    return bus
+
+
+def bgm_desert(rng):
+    buses = [desert_guitar(), desert_bass(), desert_melody(rng), desert_drums(rng)]
+    return [sum(values) for values in zip(*buses)]
+
+
+# ---------------------------------------------------------------------------------------------------------
+# Music of the Starlight cinema: night-drive synthwave in A minor, 8 bars at 92 BPM, pulsing octave bass,
+# wide saw pads, a sixteenth arpeggio through an echo, a gated snare and a four-on-the-floor kick
+# ---------------------------------------------------------------------------------------------------------
+
+CITY_BEAT = 60.0 / 92
+CITY_BARS = 8
+CITY_SECONDS = CITY_BARS * 4 * CITY_BEAT
+
+# one chord a bar: (bass root, pad notes)
+CITY_CHORDS = [
+    (45, [57, 60, 64, 69]),  # Am
+    (41, [57, 60, 65, 69]),  # F
+    (48, [55, 60, 64, 67]),  # C
+    (43, [55, 59, 62, 67]),  # G
+    (45, [57, 60, 64, 69]),  # Am
+    (41, [57, 60, 65, 69]),  # F
+    (48, [55, 60, 64, 67]),  # C
+    (40, [56, 59, 64, 68]),  # E
+]
+
+CITY_LEAD = [
+    (0, 1.5, 76), (1.5, 0.5, 74), (2, 2, 72),
+    (4, 1.5, 72), (5.5, 0.5, 74), (6, 2, 76),
+    (8, 1, 79), (9, 1, 76), (10, 2, 72),
+    (12, 1.5, 74), (13.5, 0.5, 72), (14, 2, 71),
+    (16, 1.5, 76), (17.5, 0.5, 77), (18, 2, 76),
+    (20, 1, 72), (21, 1, 74), (22, 2, 77),
+    (24, 1.5, 79), (25.5, 0.5, 77), (26, 2, 76),
+    (28, 4, 76),
+]
+
+SAW = [(n, 1.0 / n) for n in range(1, 25)]
+SQUARE = [(n, 1.0 / n) for n in range(1, 16, 2)]
+
+
+def city_bass():
+    """Eighth-note pulses that jump an octave on the off-beats, each plucked through a closing filter."""
+    table = wavetable(SAW)
+    bus = silence(CITY_SECONDS)
+    for bar, (root, _) in enumerate(CITY_CHORDS):
+        for k in range(8):
+            note = root - 12 + (12 if k % 2 else 0)
+            seconds = 0.45 * CITY_BEAT
+            pulse = lambda t, s=seconds: min(1.0, t / 0.003) * math.exp(-t / 0.12) * max(0.0, min(1.0, (s - t) / 0.02))
+            voice = svf(play_table(table, midi_hz(note), seconds, pulse), lambda t: 300.0 + 1800.0 * math.exp(-t / 0.05), 1.2, "low")
+            mix_into(bus, voice, (bar * 4 + k * 0.5) * CITY_BEAT, 0.45, wrap=True)
+    return bus
+
+
+def city_pad(rng):
+    table = wavetable(SAW)
+    bus = silence(CITY_SECONDS)
+    for bar, (_, notes) in enumerate(CITY_CHORDS):
+        hold = 4 * CITY_BEAT
+        envelope = sustained(0.6, hold, 0.8)
+        for note in notes:
+            for cents in (-9.0, 0.0, 9.0):
+                voice = play_table(table, midi_hz(note), hold + 0.8, envelope, cents, 0.001, rng.random())
+                mix_into(bus, voice, bar * 4 * CITY_BEAT, 0.05, wrap=True)
+    return one_pole_lowpass(bus, 1600.0, circular=True)
+
+
+def city_arp():
+    """Sixteenths up and down each chord an octave high, through a dotted-eighth echo."""
+    table = wavetable(SQUARE)
+    bus = silence(CITY_SECONDS)
+    for bar, (_, notes) in enumerate(CITY_CHORDS):
+        run = notes + [notes[0] + 12] + notes[::-1][1:-1]
+        for k in range(16):
+            seconds = 0.22 * CITY_BEAT
+            blip = lambda t, s=seconds: min(1.0, t / 0.002) * math.exp(-t / 0.06) * max(0.0, min(1.0, (s - t) / 0.01))
+            voice = play_table(table, midi_hz(run[k % len(run)] + 12), seconds, blip)
+            mix_into(bus, voice, (bar * 4 + k * 0.25) * CITY_BEAT, 0.16, wrap=True)
+    return one_pole_lowpass(echo(bus, 0.75 * CITY_BEAT, 0.4, 4), 4200.0, circular=True)
+
+
+def city_lead():
+    table = wavetable(SAW[:10])
+    bus = silence(CITY_SECONDS)
+    for beat, beats, note in CITY_LEAD:
+        seconds = beats * CITY_BEAT
+        envelope = sustained(0.02, seconds - 0.05, 0.25)
+        voice = play_table(table, midi_hz(note), seconds + 0.25, envelope, 0.0, 0.004)
+        mix_into(bus, svf(voice, 2600.0, 0.8, "low"), beat * CITY_BEAT, 0.16, wrap=True)
+    return echo(bus, 0.5 * CITY_BEAT, 0.3, 3)
+
+
+def city_drums(rng):
+    """A four-on-the-floor kick, a big gated snare on 2 and 4, closed hats on the off-beat eighths."""
+    bus = silence(CITY_SECONDS)
+    for beat in range(CITY_BARS * 4):
+        kick = struck(52.0, 0.4, [(1.0, 1.0, 0.16)], 0.002, glide=lambda t: 1.0 + 2.0 * math.exp(-t / 0.015))
+        mix_into(bus, kick, beat * CITY_BEAT, 0.5, wrap=True)
+        if beat % 2:
+            body = svf(noise(rng, 0.3), 1700.0, 0.7, "band")
+            gate = lambda t: min(1.0, t / 0.002) * (1.0 if t < 0.16 else max(0.0, 1.0 - (t - 0.16) / 0.03)) * (0.6 + 0.4 * math.exp(-t / 0.04))
+            mix_into(bus, shape(body, gate), beat * CITY_BEAT, 0.28, wrap=True)
+            mix_into(bus, struck(190.0, 0.12, [(1.0, 1.0, 0.04)], 0.001), beat * CITY_BEAT, 0.2, wrap=True)
+    for eighth in range(CITY_BARS * 8):
+        if eighth % 2:
+            hat = svf(noise(rng, 0.04), 8000.0, 0.7, "high")
+            mix_into(bus, shape(hat, lambda t: math.exp(-t / 0.012)), eighth * CITY_BEAT / 2, 0.12, wrap=True)
+    return bus
+
+
+def bgm_city(rng):
+    buses = [city_bass(), city_pad(rng), city_arp(), city_lead(), city_drums(rng)]
+    return [sum(values) for values in zip(*buses)]
+
+
+# ---------------------------------------------------------------------------------------------------------
 # Output
 # ---------------------------------------------------------------------------------------------------------
 
@@ -553,6 +786,8 @@ SOUNDS = [
     ("face_slap.wav", face_slap, False),
     ("catch_thief.wav", catch_thief, False),
     ("repair.wav", repair, False),
+    ("bgm_desert.wav", bgm_desert, True),
+    ("bgm_city.wav", bgm_city, True),
 ]
 
 

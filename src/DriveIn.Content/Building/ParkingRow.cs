@@ -1,5 +1,6 @@
 using System.Numerics;
 using DriveIn.Engine.Core;
+using DriveIn.Engine.Mathematics;
 
 namespace DriveIn.Content.Building;
 
@@ -20,7 +21,9 @@ public static class ParkingRow
     /// the speaker posts between the bays) and one anchor per bay, left to right as the cars see it: at the bay's
     /// middle, facing the way its car faces. Each bay holds its own look as "Model": a tinted floor and a wheel stop.
     /// </summary>
-    public static (Transform Row, Transform Markings, IReadOnlyList<Transform> Bays) Build(Transform parent, string name, Vector3 center, int bays)
+    /// <param name="floor">The bays' floor colour; the drive-in's own when not given.</param>
+    public static (Transform Row, Transform Markings, IReadOnlyList<Transform> Bays) Build(Transform parent, string name, Vector3 center, int bays,
+        Color? floor = null)
     {
         var row = Shapes.Group(parent, name, center);
         var markings = Shapes.Group(row, "Markings", Vector3.Zero);
@@ -35,7 +38,7 @@ public static class ParkingRow
         {
             var bay = Shapes.Group(row, $"Bay {i + 1}", new Vector3((i + 0.5f - bays * 0.5f) * BayWidth, 0, 0));
             var model = Shapes.Group(bay, "Model", Vector3.Zero);
-            Shapes.Plane(model, "Floor", new Vector3(0, PaintLift * 0.5f, 0), BayWidth - 0.3f, BayLength - 0.3f, Palette.BayFloor);
+            Shapes.Plane(model, "Floor", new Vector3(0, PaintLift * 0.5f, 0), BayWidth - 0.3f, BayLength - 0.3f, floor ?? Palette.BayFloor);
             Shapes.Box(model, "Wheel Stop", new Vector3(0, 0.07f, BayLength * 0.5f - 0.45f), new Vector3(1.8f, 0.14f, 0.28f), Palette.Concrete);
             anchors.Add(bay);
         }

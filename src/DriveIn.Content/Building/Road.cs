@@ -1,5 +1,6 @@
 using System.Numerics;
 using DriveIn.Engine.Core;
+using DriveIn.Engine.Mathematics;
 
 namespace DriveIn.Content.Building;
 
@@ -12,11 +13,12 @@ public static class Road
     private const float Dash = 1.8f;
     private const float Gap = 1.6f;
 
-    public static Transform Build(Transform parent, string name, Vector3 start, Vector3 end, float width = 6f, bool dashed = true)
+    /// <param name="surface">The asphalt's colour; the drive-in's own when not given.</param>
+    public static Transform Build(Transform parent, string name, Vector3 start, Vector3 end, float width = 6f, bool dashed = true, Color? surface = null)
     {
         var length = Vector3.Distance(start with { Y = 0 }, end with { Y = 0 });
         var road = Shapes.Group(parent, name, ((start + end) * 0.5f) with { Y = 0 }, Shapes.YawTowards(start, end));
-        Shapes.Plane(road, "Surface", new Vector3(0, Lift, 0), width, length, Palette.RoadAsphalt);
+        Shapes.Plane(road, "Surface", new Vector3(0, Lift, 0), width, length, surface ?? Palette.RoadAsphalt);
         if (!dashed) return road;
         var dashes = (int)((length - Gap) / (Dash + Gap));
         var first = -(dashes * (Dash + Gap) - Gap) * 0.5f;

@@ -44,6 +44,18 @@ public static class WorldUi
         return face;
     }
 
+    /// <summary>
+    /// Words fixed on a sign at <paramref name="position"/> (in the parent's space), turned to be read by the camera
+    /// looking north over the lot however the sign itself is turned.
+    /// </summary>
+    public static Text SignLabel(Transform parent, string name, Vector3 position, float size, Color color, string content)
+    {
+        var canvas = Canvas.CreateWorld(name, new Vector2(size * 6f, size * 1.4f), UnitsPerMetre, parent);
+        canvas.Transform.LocalPosition = position;
+        canvas.Transform.Rotation = Quaternion.Identity;
+        return Label(canvas.RectTransform, "Text", size, color, content: content);
+    }
+
     public static Image Panel(RectTransform parent, string name, Vector2 size, Color color, float radius, Vector2 offset = default)
     {
         var image = Image.Create(name, parent, color, size, offset);

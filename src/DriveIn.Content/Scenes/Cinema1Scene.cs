@@ -1,3 +1,4 @@
+using DriveIn.Content.Scenes.Sets;
 using DriveIn.Engine.Scenes;
 
 namespace DriveIn.Content.Scenes;
@@ -8,5 +9,5 @@ public static class Cinema1Scene
     public const string Name = "Cinema1";
     public const string PlanPath = "ScriptableObjects/Cinemas/Plans/Cinema1Plan";
 
-    public static void Build(Scene scene) => CinemaScene.Build(scene, PlanPath, playTutorial: true);
+    public static void Build(Scene scene) => CinemaScene.Build(scene, PlanPath, CinemaLooks.Dusk, playTutorial: true);
 }

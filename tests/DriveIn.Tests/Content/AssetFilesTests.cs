@@ -9,12 +9,13 @@ namespace DriveIn.Tests.Content;
 /// <summary>The shipped fonts, icons and sounds: present beside the program, readable, sane and licensed.</summary>
 public class AssetFilesTests
 {
-    private const string Music = "bgm_loop.wav";
+    // Each cinema's music loop.
+    private static readonly string[] Music = ["bgm_loop.wav", "bgm_desert.wav", "bgm_city.wav"];
 
-    // One sound for every kind of sound the game plays.
+    // One sound for every kind of sound the game plays, and the cinemas' music.
     private static readonly string[] Sounds =
     [
-        "money_pickup.wav", Music, "buy_ui.wav", "money_added.wav", "buy_world.wav", "ui_click.wav",
+        .. Music, "money_pickup.wav", "buy_ui.wav", "money_added.wav", "buy_world.wav", "ui_click.wav",
         "world_action.wav", "clean.wav", "open_close_ui.wav", "task_complete.wav", "buy_skin.wav",
         "face_slap.wav", "catch_thief.wav", "repair.wav",
     ];
@@ -37,7 +38,9 @@ public class AssetFilesTests
 
     public static TheoryData<string> SoundFiles => new(Sounds);
 
-    public static TheoryData<string> EffectFiles => new(Sounds.Where(file => file != Music));
+    public static TheoryData<string> EffectFiles => new(Sounds.Except(Music));
+
+    public static TheoryData<string> MusicFiles => new(Music);
 
     public static TheoryData<string> IconFiles => new(FileNames(IconFolder, "*.png").Order());
 
@@ -53,7 +56,7 @@ public class AssetFilesTests
         Assert.NotNull(clip);
         Assert.Equal(44100, clip.SampleRate);
         Assert.Equal(1, clip.Channels);
-        if (file == Music)
+        if (Music.Contains(file))
             Assert.True(clip.Length > 20f, $"music loop lasts only {clip.Length:0.00} s");
         else
             Assert.InRange(clip.Length, 0.03f, 1.5f);
@@ -82,10 +85,11 @@ public class AssetFilesTests
         Assert.InRange(Math.Abs((int)samples[^1]), 0, 300);
     }
 
-    [Fact]
-    public void The_music_loops_without_a_click_at_its_seam()
+    [Theory]
+    [MemberData(nameof(MusicFiles))]
+    public void The_music_loops_without_a_click_at_its_seam(string file)
     {
-        var samples = ReadPcm16(Resources("Audio", Music));
+        var samples = ReadPcm16(Resources("Audio", file));
 
         // Across the seam the wave may bend no more sharply than it does around it: a loop cut anywhere else
         // turns abruptly there, and that is the click heard at every repeat.

@@ -41,18 +41,18 @@ public static class LotPartSet
     public const float GateWidth = 3f;
 
     /// <summary>Builds the part under <paramref name="root"/>, whose position is the part's origin.</summary>
-    public static PartLayout Build(Transform root, Highway highway, bool withGate)
+    public static PartLayout Build(Transform root, Highway highway, bool withGate, CinemaLook look)
     {
         var origin = root.Position;
         Vector3 World(float x, float z) => origin + new Vector3(x, 0f, z);
-        Lanes(root, highway.EdgeZ - origin.Z);
+        Lanes(root, highway.EdgeZ - origin.Z, look.Road);
 
-        var (_, front, frontBays) = ParkingRow.Build(root, "Front Row", new Vector3(0, 0, FrontRowZ), BaysPerRow);
-        var (_, back, backBays) = ParkingRow.Build(root, "Back Row", new Vector3(0, 0, BackRowZ), BaysPerRow);
+        var (_, front, frontBays) = ParkingRow.Build(root, "Front Row", new Vector3(0, 0, FrontRowZ), BaysPerRow, look.BayFloor);
+        var (_, back, backBays) = ParkingRow.Build(root, "Back Row", new Vector3(0, 0, BackRowZ), BaysPerRow, look.BayFloor);
         var bays = frontBays.Concat(backBays).ToList();
 
         var screen = MovieScreen.Build(root, "Screen", ScreenPosition, ScreenWidth, ScreenHeight);
-        Fence.Build(root, "Screen Fence", new Vector3(-HalfWidth, 0, North), new Vector3(HalfWidth, 0, North), spacing: 2f);
+        Fence.Build(root, "Screen Fence", new Vector3(-HalfWidth, 0, North), new Vector3(HalfWidth, 0, North), spacing: 2f, color: look.Fence);
 
         var filmShop = FilmShopKiosk(root, new Vector3(-6f, 0, -10.6f));
         var stands = new List<Transform>();
@@ -134,12 +134,12 @@ public static class LotPartSet
     }
 
     /// <summary>The painted lanes: the road up from the highway, and the lanes behind and in front of the rows.</summary>
-    private static void Lanes(Transform root, float highwayEdgeZ)
+    private static void Lanes(Transform root, float highwayEdgeZ, Color surface)
     {
-        Road.Build(root, "Road", new Vector3(RoadX, 0, highwayEdgeZ), new Vector3(RoadX, 0, FrontLaneZ + 1.5f), RoadWidth);
-        Road.Build(root, "South Lane", new Vector3(RoadX, 0, SouthLaneZ), new Vector3(5.5f, 0, SouthLaneZ), 3.4f, dashed: false);
-        Road.Build(root, "Aisle", new Vector3(RoadX, 0, AisleZ), new Vector3(5.5f, 0, AisleZ), 3.6f, dashed: false);
-        Road.Build(root, "Front Lane", new Vector3(RoadX, 0, FrontLaneZ), new Vector3(5.5f, 0, FrontLaneZ), 3.4f, dashed: false);
+        Road.Build(root, "Road", new Vector3(RoadX, 0, highwayEdgeZ), new Vector3(RoadX, 0, FrontLaneZ + 1.5f), RoadWidth, surface: surface);
+        Road.Build(root, "South Lane", new Vector3(RoadX, 0, SouthLaneZ), new Vector3(5.5f, 0, SouthLaneZ), 3.4f, dashed: false, surface: surface);
+        Road.Build(root, "Aisle", new Vector3(RoadX, 0, AisleZ), new Vector3(5.5f, 0, AisleZ), 3.6f, dashed: false, surface: surface);
+        Road.Build(root, "Front Lane", new Vector3(RoadX, 0, FrontLaneZ), new Vector3(5.5f, 0, FrontLaneZ), 3.4f, dashed: false, surface: surface);
     }
 
     /// <summary>The projector's light: a faint cone, narrow at the lens and as wide as the screen where it lands.</summary>

@@ -105,6 +105,12 @@ public sealed class AudioPlayer : IAudioPlayer
         if (!getSoundsValue) StopAll();
     }
 
+    public void UseAudioData(AAudioData audioData)
+    {
+        ArgumentNullException.ThrowIfNull(audioData);
+        _audioDataDictionary[audioData.AudioDataType] = audioData;
+    }
+
     private IEnumerator ReleaseFinishedInstances()
     {
         while (true)

@@ -16,4 +16,10 @@ public interface IAudioPlayer : IService
 
     /// <summary>Sounds on (true) or off (false); switching off stops everything that plays.</summary>
     void SetMute(bool getSoundsValue);
+
+    /// <summary>
+    /// From now on plays <paramref name="audioData"/> whenever its sound is asked for, in place of the one authored
+    /// under the audio data folder: how each cinema brings its own music.
+    /// </summary>
+    void UseAudioData(AAudioData audioData);
 }

@@ -1,6 +1,7 @@
 using DriveIn.Engine.Diagnostics;
 using DriveIn.Engine.Scenes;
 using DriveIn.Framework.Audio;
+using DriveIn.Framework.Resources;
 using DriveIn.Tests.Engine.Assets;
 using DriveIn.Tests.Support;
 
@@ -26,6 +27,24 @@ public class AudioPlayerTests
         Assert.False(click.AudioSource.Loop);
         Assert.True(click.AudioSource.IsPlaying);
         Assert.Equal(1, stage.SourceCount);
+    }
+
+    [Fact]
+    public void A_cinema_s_own_music_plays_as_the_background_music_and_every_other_sound_keeps_its_own()
+    {
+        using var stage = new AudioStage().Sound(AudioDataType.BGM, 3f).Sound(AudioDataType.UIClick);
+        stage.Folder.Wav("Audio/desert", 2f);
+        stage.Folder.Json("ScriptableObjects/CinemaMusic/Desert",
+            """{ "$type": "SimpleAudioData", "AudioDataType": "BGM", "_audio": { "$ref": "Audio/desert" }, "_volume": 0.5 }""");
+        var player = stage.Start(poolSize: 2);
+
+        player.UseAudioData(new ResourceProvider(ThisThread.Game).Load<AAudioData>("ScriptableObjects/CinemaMusic/Desert")!);
+
+        var music = player.Play(AudioDataType.BGM)!.AudioSource;
+        Assert.Equal("desert", music.Clip!.Name);
+        Assert.Equal(0.5f, music.Volume);
+        Assert.Equal("uiclick", player.Play(AudioDataType.UIClick)!.AudioSource.Clip!.Name);
+        LogAssert.NothingAbove(stage.Host.Logs, LogLevel.Info);
     }
 
     [Fact]

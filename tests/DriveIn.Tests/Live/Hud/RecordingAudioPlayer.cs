@@ -24,4 +24,8 @@ internal sealed class RecordingAudioPlayer : IAudioPlayer
     public void SetMute(bool getSoundsValue)
     {
     }
+
+    public void UseAudioData(AAudioData audioData)
+    {
+    }
 }

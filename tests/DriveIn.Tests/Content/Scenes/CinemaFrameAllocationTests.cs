@@ -2,24 +2,28 @@ using DriveIn.Content.Scenes;
 using DriveIn.Desktop.Rendering;
 using DriveIn.Engine.Rendering;
 using DriveIn.Engine.UI;
+using DriveIn.Progress.Save;
 using DriveIn.Tests.Support;
 using Xunit.Abstractions;
 
 namespace DriveIn.Tests.Content.Scenes;
 
 /// <summary>
-/// A steady frame of the first cinema, booted as the window boots it, allocates nothing on the managed heap:
+/// A steady frame of each cinema, booted as the window boots it, allocates nothing on the managed heap:
 /// neither the frame itself nor the draw lists the window builds from it.
 /// </summary>
-public class Cinema1FrameAllocationTests(ITestOutputHelper output)
+public class CinemaFrameAllocationTests(ITestOutputHelper output)
 {
     private const int Frames = 300;
 
-    [Fact]
-    public void Three_hundred_steady_frames_and_their_draw_lists_allocate_nothing()
+    [Theory]
+    [InlineData(Cinema1Scene.Name)]
+    [InlineData(Cinema2Scene.Name)]
+    [InlineData(Cinema3Scene.Name)]
+    public void Three_hundred_steady_frames_and_their_draw_lists_allocate_nothing(string cinema)
     {
-        using var host = GameBoot.Start();
-        Assert.True(host.RunUntilLevelStarted(Cinema1Scene.Name));
+        using var host = GameBoot.Start(_ => new SaveDataService(ThisThread.Game).SetCurrentCinemaLevel(cinema));
+        Assert.True(host.RunUntilLevelStarted(cinema));
         var ui = host.World.Service<UiSystem>();
         var registry = RenderRegistry.Of(host.World);
         var uiList = new UiDrawListBuilder();
@@ -37,7 +41,7 @@ public class Cinema1FrameAllocationTests(ITestOutputHelper output)
         for (var i = 0; i < Frames; i++) Frame();
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
-        output.WriteLine($"{allocated} bytes over {Frames} frames");
+        output.WriteLine($"{cinema}: {allocated} bytes over {Frames} frames; {sceneList.InstanceCount} shapes drawn a frame");
         Assert.True(sceneList.InstanceCount > 0 && uiList.Build(ui).Count > 0, "the frames drew nothing");
         Assert.Equal(0, allocated);
     }
