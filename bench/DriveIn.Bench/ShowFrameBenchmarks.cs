@@ -19,10 +19,10 @@ public class ShowFrameBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        _host = CinemaHost.Start(host => ShowKeeper.LoopController(host) is not null);
+        _host = CinemaHost.Start(host => ShowKeeper.LoopController(host.World) is not null);
         _host.Run(1f);
-        _part = ShowKeeper.LoopController(_host)!.GetTargetLevelPart(0)!;
-        _shows = new ShowKeeper(_host, _part, collects: true);
+        _part = ShowKeeper.LoopController(_host.World)!.GetTargetLevelPart(0)!;
+        _shows = new ShowKeeper(_host.World, _part);
         foreach (var place in _part._carParkings)
         {
             if (place.IsUnlocked) continue;

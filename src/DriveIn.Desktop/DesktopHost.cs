@@ -47,6 +47,14 @@ public sealed class DesktopHost
     /// <summary>The painters of the film motifs, registered by whoever starts the window.</summary>
     internal VideoPainters Films { get; init; } = new();
 
+    /// <summary>Whether the world's level has started, for the log line of the first frame the player can act in.</summary>
+    internal Func<bool>? LevelStarted
+    {
+        init => _firstInteractive = value is null ? null : new FirstInteractiveFrame(value);
+    }
+
+    private readonly FirstInteractiveFrame? _firstInteractive;
+
     /// <summary>Raised on the window's thread after each frame is drawn, just before it is shown; tests look in here.</summary>
     internal event Action<DesktopHost>? FrameDrawn;
 
@@ -176,6 +184,7 @@ public sealed class DesktopHost
         var renderer = _scene!;
         WindowHabits();
         _input.Read(_world.Input);
+        _firstInteractive?.FrameBegins();
         var width = Raylib.GetRenderWidth();
         var height = Raylib.GetRenderHeight();
         _world.ScreenWidth = width;
@@ -193,6 +202,7 @@ public sealed class DesktopHost
         if (loading) LoadingBar.Draw(width, height, _world.Scenes.LoadingProgress);
         FrameDrawn?.Invoke(this);
         Raylib.EndDrawing();
+        _firstInteractive?.FrameShown();
         ReportShownScene(loading);
     }
 

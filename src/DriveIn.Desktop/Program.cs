@@ -6,6 +6,7 @@ using DriveIn.Engine.Audio;
 using DriveIn.Engine.Core;
 using DriveIn.Engine.Diagnostics;
 using DriveIn.Engine.Storage;
+using DriveIn.Framework.Boot;
 using DriveIn.Platform;
 using DriveIn.Platform.Adverts;
 using DriveIn.Platform.Analytics;
@@ -66,7 +67,8 @@ public static class Program
             GameContent.Install(world);
             world.Scenes.LoadSceneAsync(GameContent.BootSceneName);
             var preferences = new DesktopPreferencesFile(Path.Combine(Data.Path, DesktopPreferencesFile.FileName));
-            var host = new DesktopHost(world, preferences) { Films = FilmPainters.Create() };
+            var booted = world.Service<BootedGame>();
+            var host = new DesktopHost(world, preferences) { Films = FilmPainters.Create(), LevelStarted = () => booted.LevelStarted };
             host.RendererKnown += BeginLog;
             return host.Run() ? 0 : 1;
         }

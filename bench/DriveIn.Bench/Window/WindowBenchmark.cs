@@ -14,9 +14,9 @@ namespace DriveIn.Bench.Window;
 /// <summary>
 /// The window's cost, measured in one run under a display: the game drawing the first cinema at its own 61 frames
 /// per second and uncapped (with and without its interface), then the same frame's draw list (the 3D view)
-/// replayed by bare Raylib, flat-shaded and lit. Prints
-/// each run's frame time and processor time per frame, and the ratio of the game's uncapped frame to the flat
-/// replay. Run with <c>dotnet run -c Release --project bench/DriveIn.Bench -- window [seconds per run]</c>.
+/// replayed by bare Raylib, flat-shaded and lit; first on a fresh save, then fully built (<see cref="FullCinema"/>)
+/// with every place taken and every part showing in each run. Prints each run's frame time and processor time per
+/// frame, and the ratio of the game's uncapped frame to the replays. Run with <c>dotnet run -c Release --project bench/DriveIn.Bench -- window [seconds per run]</c>.
 /// </summary>
 internal static class WindowBenchmark
 {
@@ -56,6 +56,7 @@ internal static class WindowBenchmark
         if (!host.Open()) return 1;
         try
         {
+            var load = Machine.Load();
             var meter = new FrameMeter();
             meter.Start();
             while (world.Scenes.IsLoading || world.Scenes.ActiveScene.Name != Cinema1Scene.Name || meter.Seconds < WarmUpSeconds)
@@ -63,33 +64,30 @@ internal static class WindowBenchmark
                 host.Frame();
                 if (meter.Seconds > 60) throw new TimeoutException("The first cinema did not load within a minute");
             }
+            var fresh = Scene(host, meter, seconds, shots, "fresh", host.Frame, prepare: null);
 
-            var capped = Frames(meter, seconds, host.Frame);
-            host.FrameRateOverride = 0;
-            var game = Frames(meter, seconds, host.Frame);
-            host.Frame();
-            Save(shots, "game");
-            host.DrawsInterface = false;
-            var noInterface = Frames(meter, seconds, host.Frame);
-            host.DrawsInterface = true;
-            host.Frame();
-
-            using var replay = new DrawListReplay(host.Scene!.List);
-            var flat = Frames(meter, seconds, () => replay.DrawFrame(lit: false));
-            Save(shots, "flat");
-            var lit = Frames(meter, seconds, () => replay.DrawFrame(lit: true));
-            Save(shots, "lit");
+            // Built up without drawing: stepping the world alone is many times faster than the window's frames.
+            var cinema = new FullCinema(world);
+            void Unseen()
+            {
+                cinema.Step();
+                world.Step(1f / DesktopHost.DefaultFrameRate);
+            }
+            cinema.WarmUp(Unseen);
+            // Each run has to fit inside one show, with its settling frames.
+            var showSeconds = Math.Min(seconds, (FullCinema.ShowFrames - 30) / (double)DesktopHost.DefaultFrameRate);
+            var full = Scene(host, meter, showSeconds, shots, "full", () =>
+            {
+                cinema.Step();
+                host.Frame();
+            }, prepare: () => cinema.StartEveryShow(Unseen), check: cinema.EnsureEveryPlaceTakenAndShowing);
 
             Console.WriteLine();
-            Console.WriteLine($"Window benchmark, first cinema, {Raylib.GetRenderWidth()}x{Raylib.GetRenderHeight()}, {replay.ShapeCount} shapes in the draw list, renderer {GraphicsDriver.RendererName()}");
+            Console.WriteLine($"Window benchmark, first cinema, {Raylib.GetRenderWidth()}x{Raylib.GetRenderHeight()}, renderer {GraphicsDriver.RendererName()}");
             var threads = string.IsNullOrEmpty(ownThreads) ? $"{SoftwareRendererThreads.Choose(null, Environment.ProcessorCount)} (the game's choice)" : $"{ownThreads} (set by hand)";
-            Console.WriteLine($"{SoftwareRendererThreads.Variable}={threads}, {Environment.ProcessorCount} processors");
-            Console.WriteLine(capped.Line("game at its frame rate"));
-            Console.WriteLine(game.Line("game uncapped"));
-            Console.WriteLine(noInterface.Line("game uncapped, interface not drawn"));
-            Console.WriteLine(flat.Line("bare Raylib replay, flat"));
-            Console.WriteLine(lit.Line("bare Raylib replay, lit"));
-            Console.WriteLine($"game uncapped / flat replay: {game.FrameMs / flat.FrameMs:0.00}   game uncapped / lit replay: {game.FrameMs / lit.FrameMs:0.00}   without the interface / flat replay: {noInterface.FrameMs / flat.FrameMs:0.00}");
+            Console.WriteLine($"{SoftwareRendererThreads.Variable}={threads}, {Environment.ProcessorCount} processors, load average {load} before, {Machine.Load()} after");
+            fresh.Print($"fresh save, {fresh.Shapes} shapes in the draw list, {seconds:0.#} s per run");
+            full.Print($"fully built, every place taken and every part showing ({cinema.Summary()}), {full.Shapes} shapes, {showSeconds:0.#} s per run");
             Console.WriteLine($"screenshots: {shots}");
             return 0;
         }
@@ -97,6 +95,40 @@ internal static class WindowBenchmark
         {
             host.Close();
         }
+    }
+
+    /// <summary>
+    /// One scene's five runs: the game capped and uncapped, uncapped without its interface, then bare Raylib replaying
+    /// the frame's draw list flat and lit. <paramref name="prepare"/> runs before each run and <paramref name="check"/>
+    /// after it, so that every run shows the scene meant.
+    /// </summary>
+    private static SceneFigures Scene(DesktopHost host, FrameMeter meter, double seconds, string shots, string name, Action frame,
+        Action? prepare, Action? check = null)
+    {
+        FrameFigures Run(Action each)
+        {
+            prepare?.Invoke();
+            var figures = Frames(meter, seconds, each);
+            check?.Invoke();
+            return figures;
+        }
+        host.FrameRateOverride = null;
+        var capped = Run(frame);
+        host.FrameRateOverride = 0;
+        var game = Run(frame);
+        frame();
+        Save(shots, name + "-game");
+        host.DrawsInterface = false;
+        var noInterface = Run(frame);
+        host.DrawsInterface = true;
+        prepare?.Invoke();
+        host.Frame();
+        using var replay = new DrawListReplay(host.Scene!.List);
+        var flat = Frames(meter, seconds, () => replay.DrawFrame(lit: false));
+        Save(shots, name + "-flat");
+        var lit = Frames(meter, seconds, () => replay.DrawFrame(lit: true));
+        Save(shots, name + "-lit");
+        return new SceneFigures(replay.ShapeCount, capped, game, noInterface, flat, lit);
     }
 
     private static FrameFigures Frames(FrameMeter meter, double seconds, Action frame)

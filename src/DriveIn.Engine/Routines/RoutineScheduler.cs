@@ -109,7 +109,7 @@ public sealed class RoutineScheduler
         co.LastStepFrame = _world.Time.FrameCount;
         while (co.IsRunning)
         {
-            var step = co.Steps.Peek();
+            var step = co.Top!;
             bool moved;
             try
             {
@@ -123,8 +123,8 @@ public sealed class RoutineScheduler
             }
             if (!moved)
             {
-                co.Steps.Pop();
-                if (co.Steps.Count == 0) co.IsRunning = false;
+                co.Pop();
+                if (co.Top is null) co.IsRunning = false;
                 continue;
             }
             switch (step.Current)
@@ -149,7 +149,7 @@ public sealed class RoutineScheduler
                     co.Inner = inner;
                     return;
                 case IEnumerator nested:
-                    co.Steps.Push(nested);
+                    co.Push(nested);
                     continue;
                 default:
                     co.Wait = WaitKind.NextFrame;

@@ -36,6 +36,10 @@ public class GameProcessTests
             var until = DateTime.UtcNow.AddSeconds(30);
             while (!ReadShared(log).Contains(shown) && DateTime.UtcNow < until && !game.HasExited) Thread.Sleep(100);
             Assert.True(ReadShared(log).Contains(shown), $"The game did not log \"{shown}\". Its output:\n{Captured(output)}");
+            // The player can act from the frame after the level has started, and the game says when that was.
+            until = DateTime.UtcNow.AddSeconds(10);
+            while (!ReadShared(log).Contains(FirstInteractiveFrame.LinePrefix) && DateTime.UtcNow < until && !game.HasExited) Thread.Sleep(50);
+            Assert.Matches(@"First interactive frame after \d+ ms", ReadShared(log));
 
             var window = X11Windows.WaitForWindow(DesktopHost.Title, game.Id, TimeSpan.FromSeconds(10));
             // The first frames after the log line may still be on their way to the display.

@@ -1,4 +1,5 @@
 using DriveIn.Engine.Core;
+using DriveIn.Framework.States;
 
 namespace DriveIn.Framework.Boot;
 
@@ -6,6 +7,9 @@ namespace DriveIn.Framework.Boot;
 public sealed class BootedGame : IWorldService
 {
     public IGame? Game { get; internal set; }
+
+    /// <summary>True once a level has started: its game loop runs and the player walks where the input points.</summary>
+    public bool LevelStarted => Game?.StateMachine is GameStateMachine { CurrentState: GameLoopState };
 
     public void Attach(World world)
     {

@@ -105,6 +105,9 @@ public sealed class CustomerController : PooledObject
     /// <summary>Pieces of <paramref name="foodType"/> still missing; the type must be in the order.</summary>
     public int GetFoodLeftInOrder(FoodType foodType) => _foodOrder[foodType] - Collected(foodType);
 
+    /// <summary>Whether the order still misses pieces of <paramref name="foodType"/>.</summary>
+    public bool MissesFood(FoodType foodType) => _foodOrder.TryGetValue(foodType, out var count) && Collected(foodType) < count;
+
     /// <summary>The ordered food types still missing pieces, in the order's own order.</summary>
     public List<FoodType> GetFoodLeftInOrder()
     {

@@ -436,6 +436,10 @@ public sealed class CarParking : UnlockableLevelObject
     public List<FoodType>? GetOrderNeededFood() =>
         _currentCustomerController is { } customer && customer.HasOrder() ? customer.GetFoodLeftInOrder() : null;
 
+    /// <summary>Whether the waiter carries a piece the order still misses; asked every frame, so it builds no list.</summary>
+    public bool NeedsFoodFrom(FoodWaiter waiter) =>
+        _currentCustomerController is { } customer && customer.HasOrder() && waiter.CarriesFoodMissedBy(customer);
+
     public int GetOrderFoodCount(FoodType foodType) => _currentCustomerController?.GetFoodLeftInOrder(foodType) ?? 0;
 
     /// <summary>True when there is no customer or its order is complete.</summary>

@@ -455,8 +455,13 @@ public sealed class LevelInfo : Behaviour
 
     public int GetUnlockedFoodStandsNumber() => GetNumberOfUnlockedFoodStands();
 
-    public FoodStand? GetTargetFoodStand(FoodType foodType) =>
-        _foodStands.FirstOrDefault(stand => stand.FoodType == foodType && stand.IsUnlocked);
+    public FoodStand? GetTargetFoodStand(FoodType foodType)
+    {
+        // A loop rather than a query: waiters ask whenever they set off, and a query's closure is garbage each time.
+        foreach (var stand in _foodStands)
+            if (stand.FoodType == foodType && stand.IsUnlocked) return stand;
+        return null;
+    }
 
     public List<CarParking> GetParkingsWithFoodOrderUnfurfilled() =>
         _carParkings.Where(parking => parking.HasCustomer() && parking.CustomerHasOrder() && !parking.OrderDone()).ToList();

@@ -4,6 +4,7 @@ using DriveIn.Engine.Tweens;
 using DriveIn.Framework.Audio;
 using DriveIn.Framework.Container;
 using DriveIn.Framework.Player;
+using DriveIn.Level.Customers;
 using DriveIn.Level.Film;
 using DriveIn.Live.ShortTasks;
 
@@ -101,6 +102,13 @@ public class FoodWaiter : Behaviour
     {
         foreach (var item in _pickedFood)
             if (item.Type is { } type && getFoodLeftInOrder.Contains(type)) return true;
+        return false;
+    }
+
+    public bool CarriesFoodMissedBy(CustomerController customer)
+    {
+        foreach (var item in _pickedFood)
+            if (item.Type is { } type && customer.MissesFood(type)) return true;
         return false;
     }
 

@@ -19,6 +19,7 @@ public abstract class BasicHelperController : Behaviour
     private bool _isFree = true;
     private Vector3 _targetPos;
     private Action? _onReach;
+    private Action? _rest;
 
     protected NavAgent? _navMeshAgent;
     protected CharacterAnimationController? _characterAnimationController;
@@ -78,7 +79,7 @@ public abstract class BasicHelperController : Behaviour
     public void MoveToBase()
     {
         if (_restPosition is null) return;
-        MoveTo(_restPosition.Position, Rest);
+        MoveTo(_restPosition.Position, _rest ??= Rest);
     }
 
     /// <summary>At the station: standing exactly on it, facing its way, off the grid.</summary>

@@ -9,6 +9,7 @@ public sealed class HelperCleanerController : HelperController
     private ParkingCleaner? _parkingCleaner;
     private CarParking? _targetDirtyParking;
     private bool _isCleaning;
+    private Action? _tryStartCleaning;
 
     /// <summary>Set by the snooze lesson: the cleaner naps as soon as it stands idle.</summary>
     public bool ForceSnooze { get; set; }
@@ -40,7 +41,7 @@ public sealed class HelperCleanerController : HelperController
         if (IsSnoozing) return;
         SetBusy();
         _targetDirtyParking = parking;
-        MoveTo(parking.Transform.Position, TryStartCleaning);
+        MoveTo(parking.Transform.Position, _tryStartCleaning ??= TryStartCleaning);
     }
 
     public void SetCleanTime(float seconds) => _parkingCleaner?.SetTime(seconds);

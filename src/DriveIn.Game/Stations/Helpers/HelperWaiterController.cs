@@ -23,6 +23,9 @@ public sealed class HelperWaiterController : HelperController
     private LevelInfo? _levelInfo;
     private List<FoodType>? _targetFoodTypes;
     private Coroutine? _workCoroutine;
+    // Made once: a waiter sets off on these many times a show.
+    private Action? _startTakingFood;
+    private Action? _startGivingFood;
 
     public FoodWaiter? FoodWaiter => _foodWaiter;
 
@@ -94,7 +97,7 @@ public sealed class HelperWaiterController : HelperController
         var type = types[0];
         _targetFoodCountToCollect = _targetCarParking?.GetOrderFoodCount(type) ?? 0;
         _targetFoodStand = _levelInfo!.GetTargetFoodStand(type);
-        MoveTo(_targetFoodStand!.GiveFoodPoint!.Position, StartTakingFood);
+        MoveTo(_targetFoodStand!.GiveFoodPoint!.Position, _startTakingFood ??= StartTakingFood);
     }
 
     // Nothing of the order can be fetched: with food in hand it still goes to the car, else the order is dropped.
@@ -150,7 +153,7 @@ public sealed class HelperWaiterController : HelperController
             return;
         }
         SetBusy();
-        MoveTo(target.Position, StartGivingFood);
+        MoveTo(target.Position, _startGivingFood ??= StartGivingFood);
     }
 
     private void StartGivingFood()
@@ -174,8 +177,7 @@ public sealed class HelperWaiterController : HelperController
     {
         var parking = _targetCarParking;
         if (parking is null || !parking.HasCustomer() || parking.ParkingState == CarParkingState.claimed) return false;
-        var needed = parking.GetOrderNeededFood();
-        return needed is { Count: > 0 } && waiter.HasFoodFromOrder(needed);
+        return parking.NeedsFoodFrom(waiter);
     }
 
     protected override void Update()
