@@ -76,6 +76,8 @@ public sealed class CarParking : UnlockableLevelObject
     private float _savedCarY;
     private bool _isTemporaryUnlocked;
     private readonly Dictionary<GameObject, (Vector3 Position, Vector3 Scale)> _restPoses = new();
+    // Each reaction image shrinks away many times a show: its callback is made the first time.
+    private readonly Dictionary<GameObject, Action> _shrunk = new();
     private readonly List<Collider> _playersInside = new();
     private static readonly WaitForSeconds FoodStep = new(FoodStepTime);
     // Orders come and go all show long: their lists and callbacks are made once, so serving one costs no garbage.
@@ -654,15 +656,19 @@ public sealed class CarParking : UnlockableLevelObject
     private void ShrinkAway(GameObject? image, float time, Ease ease)
     {
         if (image is null || !image.ActiveSelf) return;
-        var rest = RestPose(image);
         var t = image.Transform;
         t.KillTweens();
-        t.TweenScale(0f, time).Eased(ease).WhenDone(() =>
+        if (!_shrunk.TryGetValue(image, out var shrunk))
         {
-            t.LocalPosition = rest.Position;
-            t.LocalScale = rest.Scale;
-            image.SetActive(false);
-        });
+            var rest = RestPose(image);
+            _shrunk[image] = shrunk = () =>
+            {
+                t.LocalPosition = rest.Position;
+                t.LocalScale = rest.Scale;
+                image.SetActive(false);
+            };
+        }
+        t.TweenScale(0f, time).Eased(ease).WhenDone(shrunk);
     }
 
     /// <summary>
