@@ -1,4 +1,6 @@
+using DriveIn.Autoplay;
 using BenchmarkDotNet.Attributes;
+using DriveIn.Engine.Diagnostics;
 using DriveIn.Engine.Hosting;
 
 namespace DriveIn.Bench;
@@ -20,6 +22,8 @@ public class FullCinemaFrameBenchmarks
     public void Setup()
     {
         _host = CinemaHost.Start(host => ShowKeeper.LoopController(host.World) is not null);
+        // The host's capture would keep every information line in memory; the game's own sinks are what counts.
+        _host.Logs.MinimumLevel = LogLevel.Warning;
         _host.Run(1f);
         _cinema = new FullCinema(_host.World);
         _cinema.WarmUp(CycleFrame);

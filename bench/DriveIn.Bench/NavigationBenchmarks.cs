@@ -10,11 +10,14 @@ namespace DriveIn.Bench;
 /// <summary>
 /// Navigation on a lot the size of a fully built cinema (100 m by 60 m at 0.4 m cells): rows of parked cars (carving
 /// obstacles) and three long fences (solid colliders) that make the way from one corner to the other wind back and forth.
+/// Beside the walkers' lanes stand a statue (a solid collider) and a crate stack (a carving obstacle) that grow in and
+/// shrink away again over <see cref="GrowFrames"/> frames each way, as decorations do when a level reveals them.
 /// </summary>
 [MemoryDiagnoser]
 public class NavigationBenchmarks
 {
     private const int AgentCount = 30;
+    private const int GrowFrames = 28;
     private static readonly Vector3 NearCorner = new(1f, 0f, 1f);
     private static readonly Vector3 FarCorner = new(99f, 0f, 59f);
 
@@ -24,6 +27,9 @@ public class NavigationBenchmarks
     private readonly bool[] _outbound = new bool[AgentCount];
     private HeadlessHost _host = null!;
     private NavigationGrid _grid = null!;
+    private Transform _statue = null!;
+    private Transform _crates = null!;
+    private int _growFrame;
 
     [GlobalSetup]
     public void Setup()
@@ -48,6 +54,9 @@ public class NavigationBenchmarks
             }
         }
 
+        _statue = Fence(new Vector3(37.5f, 1f, 30f), new Vector3(2f, 2f, 2f)).Transform;
+        _crates = ParkedCar(new Vector3(62.5f, 0f, 30f), new Vector3(2f, 2f, 2f)).Transform;
+
         var navigation = _host.World.Service<NavigationWorld>();
         navigation.Rebuild();
         _grid = navigation.GetGrid(_host.World.Scenes.ActiveScene)!;
@@ -62,6 +71,11 @@ public class NavigationBenchmarks
         }
         // Warm up: every walker has planned a few times, so every buffer has reached its size.
         for (var i = 0; i < 600; i++) ThirtyAgentsStepOneFrame();
+        for (var i = 0; i < 4 * GrowFrames; i++)
+        {
+            StatueGrowsOneFrame();
+            CratesGrowOneFrame();
+        }
     }
 
     [GlobalCleanup]
@@ -88,19 +102,47 @@ public class NavigationBenchmarks
         _host.Step();
     }
 
-    private static void Fence(Vector3 center, Vector3 size)
+    /// <summary>The walkers' frame while the statue (a solid collider) changes size.</summary>
+    [Benchmark]
+    public void StatueGrowsOneFrame()
+    {
+        _statue.LocalScale = new Vector3(NextGrowScale());
+        ThirtyAgentsStepOneFrame();
+    }
+
+    /// <summary>The walkers' frame while the crate stack (a carving obstacle) changes size.</summary>
+    [Benchmark]
+    public void CratesGrowOneFrame()
+    {
+        _crates.LocalScale = new Vector3(NextGrowScale());
+        ThirtyAgentsStepOneFrame();
+    }
+
+    // Up from almost nothing to full size, then back down, a step each frame.
+    private float NextGrowScale()
+    {
+        var step = _growFrame++ % (2 * GrowFrames);
+        var grown = step < GrowFrames ? step : 2 * GrowFrames - 1 - step;
+        return 0.05f + 0.95f * grown / (GrowFrames - 1);
+    }
+
+    private static BoxCollider Fence(Vector3 center, Vector3 size)
     {
         var go = new GameObject("Fence");
         go.Transform.Position = center;
-        go.AddComponent<BoxCollider>().Size = size;
+        var box = go.AddComponent<BoxCollider>();
+        box.Size = size;
+        return box;
     }
 
-    private static void ParkedCar(Vector3 center, Vector3 size)
+    private static NavObstacle ParkedCar(Vector3 center, Vector3 size)
     {
         var go = new GameObject("Obstacle");
         go.Transform.Position = center;
         go.SetActive(false);
-        go.AddComponent<NavObstacle>().Size = size;
+        var obstacle = go.AddComponent<NavObstacle>();
+        obstacle.Size = size;
         go.SetActive(true);
+        return obstacle;
     }
 }

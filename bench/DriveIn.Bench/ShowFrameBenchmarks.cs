@@ -1,3 +1,4 @@
+using DriveIn.Autoplay;
 using BenchmarkDotNet.Attributes;
 using DriveIn.Engine.Hosting;
 using DriveIn.Level.Parts;

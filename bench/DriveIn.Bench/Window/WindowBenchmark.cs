@@ -1,3 +1,4 @@
+using DriveIn.Autoplay;
 using DriveIn.Content;
 using DriveIn.Desktop.Rendering.Effects.Video;
 using DriveIn.Content.Scenes;

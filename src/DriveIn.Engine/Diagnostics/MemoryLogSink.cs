@@ -7,6 +7,11 @@ public sealed class MemoryLogSink : ILogSink
 
     public IReadOnlyList<LogEntry> Entries => _entries;
 
+    /// <summary>The least level kept; a long run that only watches for trouble keeps warnings and errors alone.</summary>
+    public LogLevel MinimumLevel { get; set; } = LogLevel.Info;
+
+    public bool Wants(LogLevel level) => level >= MinimumLevel;
+
     public void Write(in LogEntry entry) => _entries.Add(entry);
 
     public IEnumerable<string> Messages(LogLevel level) =>

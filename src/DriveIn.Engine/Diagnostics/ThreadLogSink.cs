@@ -11,6 +11,8 @@ public sealed class ThreadLogSink : ILogSink
 
     public ThreadLogSink(ILogSink inner) => _inner = inner;
 
+    public bool Wants(LogLevel level) => Environment.CurrentManagedThreadId == _threadId && _inner.Wants(level);
+
     public void Write(in LogEntry entry)
     {
         if (Environment.CurrentManagedThreadId == _threadId) _inner.Write(entry);

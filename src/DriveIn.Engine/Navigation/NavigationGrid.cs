@@ -64,9 +64,6 @@ public sealed class NavigationGrid
     /// <summary>Bodies starting higher than this above the ground are walked under.</summary>
     internal float AgentHeight { get; init; } = float.MaxValue;
 
-    /// <summary>What the solid colliders stood like when the grid was built (see the navigation world).</summary>
-    internal long StaticSignature { get; set; }
-
     /// <summary>How far the footprints of solid bodies are grown: the walker's radius, and never less than half a cell, so a thin wall still closes a row.</summary>
     internal float Inflation => MathF.Max(AgentRadius, CellSize * 0.5f);
 
@@ -151,24 +148,36 @@ public sealed class NavigationGrid
     /// <summary>Closes (delta +1) or reopens (delta -1) the cells a footprint covers; the same footprint always covers the same cells.</summary>
     internal void Stamp(in Footprint footprint, int delta)
     {
-        var inflation = Inflation;
-        var (min, max) = footprint.Bounds(inflation);
-        var (x0, z0, x1, z1) = CellRange(min, max);
-        var changed = false;
-        for (var z = z0; z <= z1; z++)
+        if (StampCells(footprint, CoveredRange(footprint), delta)) Version++;
+    }
+
+    /// <summary>
+    /// Moves a body's closing from the footprint it had to the one it has now, in place: only the cells either one
+    /// covers are visited, a cell both cover keeps its count, and <see cref="Version"/> changes only when a cell
+    /// really opens or closes. A body that grows, shrinks or creeps along costs a few cells a frame.
+    /// </summary>
+    internal void Restamp(in Footprint before, in Footprint after)
+    {
+        var was = CoveredRange(before);
+        var now = CoveredRange(after);
+        bool changed;
+        if (was.X0 > now.X1 || now.X0 > was.X1 || was.Z0 > now.Z1 || now.Z0 > was.Z1)
         {
-            for (var x = x0; x <= x1; x++)
+            // Far apart: the two stamps cover fewer cells than the rectangle round both.
+            changed = StampCells(before, was, -1);
+            changed |= StampCells(after, now, +1);
+        }
+        else
+        {
+            changed = false;
+            var z1 = Math.Max(was.Z1, now.Z1);
+            var x1 = Math.Max(was.X1, now.X1);
+            for (var z = Math.Min(was.Z0, now.Z0); z <= z1; z++)
             {
-                var c = CellCenter(x, z);
-                if (footprint.DistanceTo(new Vector2(c.X, c.Z)) >= inflation) continue;
-                var i = z * Width + x;
-                var count = _blockers[i] + delta;
-                _blockers[i] = (ushort)Math.Max(count, 0);
-                var open = _inArea[i] && _blockers[i] == 0;
-                if (open != _open[i])
+                for (var x = Math.Min(was.X0, now.X0); x <= x1; x++)
                 {
-                    _open[i] = open;
-                    changed = true;
+                    var delta = (Covers(after, now, x, z) ? 1 : 0) - (Covers(before, was, x, z) ? 1 : 0);
+                    if (delta != 0) changed |= Count(z * Width + x, delta);
                 }
             }
         }
@@ -280,6 +289,45 @@ public sealed class NavigationGrid
             if (!IsWalkableCell(cx, cz)) return false;
         }
         blockedAt = 1f;
+        return true;
+    }
+
+    private bool StampCells(in Footprint footprint, (int X0, int Z0, int X1, int Z1) range, int delta)
+    {
+        var changed = false;
+        for (var z = range.Z0; z <= range.Z1; z++)
+        {
+            for (var x = range.X0; x <= range.X1; x++)
+            {
+                if (Covers(footprint, range, x, z)) changed |= Count(z * Width + x, delta);
+            }
+        }
+        return changed;
+    }
+
+    private (int X0, int Z0, int X1, int Z1) CoveredRange(in Footprint footprint)
+    {
+        var (min, max) = footprint.Bounds(Inflation);
+        return CellRange(min, max);
+    }
+
+    // A cell is covered when it lies in the footprint's own range and its centre comes within reach: the same test
+    // whichever cells are visited, so what a stamp closed its reverse opens again.
+    private bool Covers(in Footprint footprint, (int X0, int Z0, int X1, int Z1) range, int x, int z)
+    {
+        if (x < range.X0 || x > range.X1 || z < range.Z0 || z > range.Z1) return false;
+        var c = CellCenter(x, z);
+        return footprint.DistanceTo(new Vector2(c.X, c.Z)) < Inflation;
+    }
+
+    /// <summary>Adds to a cell's count of bodies on it; true when that opened or closed it.</summary>
+    private bool Count(int cell, int delta)
+    {
+        var count = Math.Max(_blockers[cell] + delta, 0);
+        _blockers[cell] = (ushort)count;
+        var open = _inArea[cell] && count == 0;
+        if (open == _open[cell]) return false;
+        _open[cell] = open;
         return true;
     }
 

@@ -9,7 +9,8 @@ namespace DriveIn.Engine.Navigation;
 /// <summary>
 /// The navigation of a world: one grid per loaded scene that has walkable surfaces, kept up to date as obstacles
 /// come, go and move, and the walkers that move over it once per frame after the behaviours' updates.
-/// A grid is built again when the scene's fixed solid colliders change (one appears, goes or moves).
+/// A grid is built again only when the scene's walkable surfaces change; solid colliders and obstacles that appear,
+/// go, move or change size close and reopen just their own cells on it.
 /// </summary>
 public sealed class NavigationWorld : IWorldService, IFrameSystem
 {
@@ -22,8 +23,10 @@ public sealed class NavigationWorld : IWorldService, IFrameSystem
     private readonly List<NavSurface> _scratchSurfaces = new();
     private readonly List<NavAgent> _agents = new();
     private readonly List<NavObstacle> _obstacles = new();
-    private readonly Dictionary<Scene, long> _signatures = new();
+    private readonly SolidFootprints _solids;
     private World? _world;
+
+    public NavigationWorld() => _solids = new SolidFootprints(_grids);
 
     public void Attach(World world)
     {
@@ -34,10 +37,10 @@ public sealed class NavigationWorld : IWorldService, IFrameSystem
     public void Tick(FramePhase phase)
     {
         ForgetUnloadedScenes();
-        CheckSolidColliders();
         foreach (var scene in _dirty) _scratchScenes.Add(scene);
         for (var i = 0; i < _scratchScenes.Count; i++) GetGrid(_scratchScenes[i]);
         _scratchScenes.Clear();
+        if (World.HasService<PhysicsWorld>()) _solids.Follow(World.Service<PhysicsWorld>().Colliders);
         RefreshObstacles();
         var dt = World.Time.DeltaTime;
         for (var i = 0; i < _agents.Count; i++) _agents[i].Step(dt);
@@ -50,6 +53,7 @@ public sealed class NavigationWorld : IWorldService, IFrameSystem
         _dirty.Remove(scene);
         grid = Build(scene);
         _grids[scene] = grid;
+        if (grid is not null && World.HasService<PhysicsWorld>()) _solids.StampAll(scene, grid, World.Service<PhysicsWorld>().Colliders);
         for (var i = 0; i < _obstacles.Count; i++)
         {
             var obstacle = _obstacles[i];
@@ -176,69 +180,8 @@ public sealed class NavigationWorld : IWorldService, IFrameSystem
             }
         }
         _scratchSurfaces.Clear();
-        CarveSolidColliders(scene, grid);
         return grid;
     }
-
-    private void CarveSolidColliders(Scene scene, NavigationGrid grid)
-    {
-        var signature = 0L;
-        if (World.HasService<PhysicsWorld>())
-        {
-            var colliders = World.Service<PhysicsWorld>().Colliders;
-            for (var i = 0; i < colliders.Count; i++)
-            {
-                var collider = colliders[i];
-                if (collider is null || collider.GameObject.Scene != scene || !IsFixedSolid(collider, grid)) continue;
-                var shape = CurrentShape(collider);
-                signature += Signature(collider, shape);
-                var footprint = Footprint.Of(shape);
-                if (grid.Blocks(footprint)) grid.Stamp(footprint, +1);
-            }
-        }
-        grid.StaticSignature = signature;
-    }
-
-    /// <summary>
-    /// Sums up, per scene with a grid, where its fixed solid colliders stand; a scene whose sum differs from the one
-    /// its grid was built with is built again.
-    /// </summary>
-    private void CheckSolidColliders()
-    {
-        if (!World.HasService<PhysicsWorld>()) return;
-        foreach (var (scene, grid) in _grids)
-        {
-            if (grid is not null) _signatures[scene] = 0L;
-        }
-        if (_signatures.Count == 0) return;
-        var colliders = World.Service<PhysicsWorld>().Colliders;
-        for (var i = 0; i < colliders.Count; i++)
-        {
-            var collider = colliders[i];
-            if (collider is null) continue;
-            var scene = collider.GameObject.Scene;
-            if (!_signatures.TryGetValue(scene, out var sum) || !_grids.TryGetValue(scene, out var grid) || grid is null) continue;
-            if (!IsFixedSolid(collider, grid)) continue;
-            _signatures[scene] = sum + Signature(collider, CurrentShape(collider));
-        }
-        foreach (var (scene, sum) in _signatures)
-        {
-            if (_grids.TryGetValue(scene, out var grid) && grid is not null && grid.StaticSignature != sum) _dirty.Add(scene);
-        }
-        _signatures.Clear();
-    }
-
-    // The physics keeps each volume as of its last step; build it afresh only when the object has changed since.
-    private static WorldShape CurrentShape(Collider collider) =>
-        collider.HasShape && collider.ShapeTransformVersion == collider.Transform.Version && collider.BuiltShapeVersion == collider.ShapeVersion
-            ? collider.Shape
-            : collider.BuildShape();
-
-    private static bool IsFixedSolid(Collider collider, NavigationGrid grid) =>
-        !collider.IsTrigger && collider.Body is null && grid.ObstacleLayers.Contains(collider.GameObject.Layer);
-
-    private static long Signature(Collider collider, in WorldShape shape) =>
-        (uint)HashCode.Combine(collider.Sequence, shape.Min, shape.Max);
 
     private static (Vector2 Min, Vector2 Max) WorldRect(NavSurface surface, NavArea area)
     {
@@ -266,10 +209,21 @@ public sealed class NavigationWorld : IWorldService, IFrameSystem
 
     private void Carve(NavObstacle obstacle, NavigationGrid? grid)
     {
-        Uncarve(obstacle);
-        if (!obstacle.Carve || grid is null) return;
+        if (!obstacle.Carve || grid is null)
+        {
+            Uncarve(obstacle);
+            return;
+        }
         var footprint = obstacle.BuildFootprint();
-        grid.Stamp(footprint, +1);
+        if (obstacle.CarvedGrid == grid)
+        {
+            grid.Restamp(obstacle.CarvedFootprint, footprint);
+        }
+        else
+        {
+            Uncarve(obstacle);
+            grid.Stamp(footprint, +1);
+        }
         obstacle.RememberCarved(grid, footprint);
     }
 

@@ -1,3 +1,4 @@
+using System.Text;
 using Microsoft.Data.Sqlite;
 using SQLitePCL;
 
@@ -13,6 +14,8 @@ internal sealed class StoreStatements : IDisposable
     private readonly sqlite3 _db;
     private readonly sqlite3_stmt _read;
     private readonly sqlite3_stmt _write;
+    private const int MostKeys = 4096;
+    private readonly Dictionary<string, byte[]> _keys = new();
 
     public StoreStatements(SqliteConnection connection)
     {
@@ -27,7 +30,7 @@ internal sealed class StoreStatements : IDisposable
     {
         try
         {
-            raw.sqlite3_bind_text(_read, 1, key);
+            raw.sqlite3_bind_text(_read, 1, Utf8(key));
             var rc = raw.sqlite3_step(_read);
             if (rc == raw.SQLITE_DONE) return null;
             if (rc != raw.SQLITE_ROW) SqliteException.ThrowExceptionForRC(rc, _db);
@@ -47,13 +50,13 @@ internal sealed class StoreStatements : IDisposable
     }
 
     /// <exception cref="SqliteException">The value could not be written.</exception>
-    public void Write(string key, long value) => Run(key, stmt => raw.sqlite3_bind_int64(stmt, 2, value));
+    public void Write(string key, long value) => Run(key, value, static (stmt, v) => raw.sqlite3_bind_int64(stmt, 2, v));
 
     /// <exception cref="SqliteException">The value could not be written.</exception>
-    public void Write(string key, double value) => Run(key, stmt => raw.sqlite3_bind_double(stmt, 2, value));
+    public void Write(string key, double value) => Run(key, value, static (stmt, v) => raw.sqlite3_bind_double(stmt, 2, v));
 
     /// <exception cref="SqliteException">The value could not be written.</exception>
-    public void Write(string key, string value) => Run(key, stmt => raw.sqlite3_bind_text(stmt, 2, value));
+    public void Write(string key, string value) => Run(key, value, static (stmt, v) => raw.sqlite3_bind_text(stmt, 2, v));
 
     public void Dispose()
     {
@@ -61,12 +64,13 @@ internal sealed class StoreStatements : IDisposable
         _write.Dispose();
     }
 
-    private void Run(string key, Func<sqlite3_stmt, int> bindValue)
+    // The binders take the value rather than capture it, so a write makes no closure.
+    private void Run<T>(string key, T value, Func<sqlite3_stmt, T, int> bindValue)
     {
         try
         {
-            raw.sqlite3_bind_text(_write, 1, key);
-            bindValue(_write);
+            raw.sqlite3_bind_text(_write, 1, Utf8(key));
+            bindValue(_write, value);
             var rc = raw.sqlite3_step(_write);
             if (rc != raw.SQLITE_DONE) SqliteException.ThrowExceptionForRC(rc, _db);
         }
@@ -74,6 +78,14 @@ internal sealed class StoreStatements : IDisposable
         {
             raw.sqlite3_reset(_write);
         }
+    }
+
+    // The game reads and writes the same few hundred keys all session: each one is encoded once.
+    private ReadOnlySpan<byte> Utf8(string key)
+    {
+        if (_keys.TryGetValue(key, out var bytes)) return bytes;
+        if (_keys.Count >= MostKeys) _keys.Clear();
+        return _keys[key] = Encoding.UTF8.GetBytes(key);
     }
 
     private sqlite3_stmt Prepare(string sql)

@@ -184,6 +184,15 @@ public sealed class TweenEngine : IWorldService, IFrameSystem
         return new Tween(core);
     }
 
+    /// <summary>A tween of a value of <paramref name="owner"/>; the accessors take the owner, so they can be static.</summary>
+    internal Tween Bound<TTarget, T, TMath>(TTarget owner, Func<TTarget, T> getter, Action<TTarget, T> setter, T end, float duration)
+        where TTarget : class where TMath : ITweenMath<T>
+    {
+        var core = Create<BoundTween<TTarget, T, TMath>>(duration, DefaultEase);
+        core.Bind(owner, getter, setter, end);
+        return new Tween(core).SetTarget(owner);
+    }
+
     internal void Recycle(TweenCore core)
     {
         if (core.Pooled) return;

@@ -11,22 +11,22 @@ namespace DriveIn.Engine.UI;
 public static class UiTweens
 {
     public static Tween TweenAnchoredPosition(this RectTransform rect, Vector2 end, float duration) =>
-        Tween.To(() => rect.AnchoredPosition, v => rect.AnchoredPosition = v, end, duration).SetTarget(rect);
+        TweenEngine.Ambient.Bound<RectTransform, Vector2, Vector2Math>(rect, static r => r.AnchoredPosition, static (r, v) => r.AnchoredPosition = v, end, duration);
 
     public static Tween TweenSize(this RectTransform rect, Vector2 end, float duration) =>
-        Tween.To(() => rect.SizeDelta, v => rect.SizeDelta = v, end, duration).SetTarget(rect);
+        TweenEngine.Ambient.Bound<RectTransform, Vector2, Vector2Math>(rect, static r => r.SizeDelta, static (r, v) => r.SizeDelta = v, end, duration);
 
     /// <summary>Fades an image's or a text's colour alpha.</summary>
     public static Tween TweenFade(this Graphic graphic, float alpha, float duration) =>
-        Tween.To(() => graphic.Color.A, a => graphic.Color = graphic.Color.WithAlpha(a), alpha, duration).SetTarget(graphic);
+        TweenEngine.Ambient.Bound<Graphic, float, FloatMath>(graphic, static g => g.Color.A, static (g, a) => g.Color = g.Color.WithAlpha(a), alpha, duration);
 
     /// <summary>Fades everything below a canvas group.</summary>
     public static Tween TweenFade(this CanvasGroup group, float alpha, float duration) =>
-        Tween.To(() => group.Alpha, a => group.Alpha = a, alpha, duration).SetTarget(group);
+        TweenEngine.Ambient.Bound<CanvasGroup, float, FloatMath>(group, static g => g.Alpha, static (g, a) => g.Alpha = a, alpha, duration);
 
     public static Tween TweenFillAmount(this Image image, float end, float duration) =>
-        Tween.To(() => image.FillAmount, v => image.FillAmount = v, end, duration).SetTarget(image);
+        TweenEngine.Ambient.Bound<Image, float, FloatMath>(image, static i => i.FillAmount, static (i, v) => i.FillAmount = v, end, duration);
 
     public static Tween TweenColor(this Graphic graphic, Color end, float duration) =>
-        Tween.To(() => graphic.Color, c => graphic.Color = c, end, duration).SetTarget(graphic);
+        TweenEngine.Ambient.Bound<Graphic, Color, ColorMath>(graphic, static g => g.Color, static (g, c) => g.Color = c, end, duration);
 }

@@ -17,7 +17,6 @@ public class FirstShowsPlaythroughTests
     private const string Cinema = Cinema1Scene.Name;
     private const int TicketCost = 20;
     private const int StartingMoney = 50;
-    private const int SecondPlaceCost = 60;
     private const int UnlockExperience = 3;
     private const int ShowExperience = 5;
 
@@ -36,6 +35,7 @@ public class FirstShowsPlaythroughTests
         var store = host.World.Preferences;
         var first = part._carParkings[0];
         var second = part._carParkings[1];
+        var secondPlaceCost = second.Cost;
         var stand = part.GetFilmStand(part._filmReelStands[0].GetMovieData()!)!;
         var repairExperience = player.Player.GetComponent<PlayerCameraRepairer>()!._expForRepairs;
 
@@ -90,11 +90,11 @@ public class FirstShowsPlaythroughTests
             Assert.Equal(money, store.GetInt("Money"));
             Assert.Equal(0, store.GetInt("UnpickedMoneyKey_" + part.ID));
 
-            if (boughtAfter == 0 && money >= SecondPlaceCost)
+            if (boughtAfter == 0 && money >= secondPlaceCost)
             {
                 Assert.True(run.Buy(second), $"The second place was not bought with {money} in the wallet");
                 boughtAfter = show;
-                money -= SecondPlaceCost;
+                money -= secondPlaceCost;
                 experience += UnlockExperience;
                 Assert.Equal(money, run.Wallet.GetMoney());
                 Assert.Equal(-1, store.GetInt("UnlockedParking_" + second.ID));

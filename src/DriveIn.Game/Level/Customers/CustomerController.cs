@@ -112,11 +112,18 @@ public sealed class CustomerController : PooledObject
     public List<FoodType> GetFoodLeftInOrder()
     {
         var left = new List<FoodType>(_foodOrder.Count);
+        GetFoodLeftInOrder(left);
+        return left;
+    }
+
+    /// <summary>Fills <paramref name="left"/> with the ordered food types still missing pieces, in the order's own order.</summary>
+    public void GetFoodLeftInOrder(List<FoodType> left)
+    {
+        left.Clear();
         foreach (var (type, count) in _foodOrder)
         {
             if (Collected(type) < count) left.Add(type);
         }
-        return left;
     }
 
     /// <summary>Whether any ordered food type still misses pieces (the order is open).</summary>

@@ -76,7 +76,19 @@ public sealed class CarParking : UnlockableLevelObject
     private float _savedCarY;
     private bool _isTemporaryUnlocked;
     private readonly Dictionary<GameObject, (Vector3 Position, Vector3 Scale)> _restPoses = new();
+    // Each reaction image shrinks away many times a show: its callback is made the first time.
+    private readonly Dictionary<GameObject, Action> _shrunk = new();
     private readonly List<Collider> _playersInside = new();
+    private static readonly WaitForSeconds FoodStep = new(FoodStepTime);
+    // Orders come and go all show long: their lists and callbacks are made once, so serving one costs no garbage.
+    private readonly List<FoodType> _neededFood = new();
+    private Action? _payOrder;
+    private Action? _shrugCar;
+    private Action? _hideOrderDisplay;
+    private Action? _hideOrderParent;
+    private Action? _settleOrderParent;
+    private Action? _shakeHappy;
+    private Action? _hideHappy;
 
     public CarParking()
     {
@@ -344,7 +356,7 @@ public sealed class CarParking : UnlockableLevelObject
         {
             var display = _orderParent.Transform;
             display.KillTweens();
-            display.TweenScale(0f, OrderDisplayTime).Eased(Ease.InBack).WhenDone(HideOrderDisplay);
+            display.TweenScale(0f, OrderDisplayTime).Eased(Ease.InBack).WhenDone(_hideOrderDisplay ??= HideOrderDisplay);
         }
         if (_onScreamingTutorial is not null && SaveDataService?.GetTriggeredTutorialProgress(_onScreamingTutorial) == TutorialShown)
             Tutorial.Service?.CompleteTriggeredTutorial(_onScreamingTutorial);
@@ -368,7 +380,7 @@ public sealed class CarParking : UnlockableLevelObject
             display.KillTweens();
             _orderParent.SetActive(true);
             display.LocalScale = Vector3.Zero;
-            display.TweenScale(1f, OrderDisplayTime).Eased(Ease.OutBack).WhenDone(() => display.LocalScale = Vector3.One);
+            display.TweenScale(1f, OrderDisplayTime).Eased(Ease.OutBack).WhenDone(_settleOrderParent ??= () => _orderParent!.Transform.LocalScale = Vector3.One);
         }
         foreach (var part in _foodOrderParts) part.GameObject.SetActive(false);
         var slot = 0;
@@ -393,7 +405,7 @@ public sealed class CarParking : UnlockableLevelObject
                 yield break;
             }
             if (waiter.GetCorrectFoodType(missing, Transform) is { } given) UpdateOrder(given, waiter);
-            yield return new WaitForSeconds(FoodStepTime);
+            yield return FoodStep;
         }
     }
 
@@ -410,11 +422,11 @@ public sealed class CarParking : UnlockableLevelObject
         if (complete)
         {
             HelperManager?.RemoveParkingFromFoodOrderQueue(this);
-            Tween.DelayedCall(PaymentDelay, PayOrder);
+            Tween.DelayedCall(PaymentDelay, _payOrder ??= PayOrder);
         }
-        else if (!waiter.HasFood() || !waiter.HasFoodFromOrder(customer.GetFoodLeftInOrder()))
+        else if (!waiter.HasFood() || !waiter.CarriesFoodMissedBy(customer))
         {
-            Tween.DelayedCall(PaymentDelay, ShrugCar);
+            Tween.DelayedCall(PaymentDelay, _shrugCar ??= ShrugCar);
         }
 
         var left = customer.GetFoodLeftInOrder(foodType);
@@ -428,13 +440,20 @@ public sealed class CarParking : UnlockableLevelObject
         {
             var display = _orderParent.Transform;
             display.KillTweens();
-            display.TweenScale(0f, OrderDisplayTime).Eased(Ease.InBack).WhenDone(() => _orderParent.SetActive(false));
+            display.TweenScale(0f, OrderDisplayTime).Eased(Ease.InBack).WhenDone(_hideOrderParent ??= () => _orderParent?.SetActive(false));
         }
     }
 
-    /// <summary>The food types the customer still waits for; nothing without a customer or an order.</summary>
-    public List<FoodType>? GetOrderNeededFood() =>
-        _currentCustomerController is { } customer && customer.HasOrder() ? customer.GetFoodLeftInOrder() : null;
+    /// <summary>
+    /// The food types the customer still waits for; nothing without a customer or an order. The list is the place's
+    /// own and is refilled by the next call: whoever keeps it copies it.
+    /// </summary>
+    public List<FoodType>? GetOrderNeededFood()
+    {
+        if (_currentCustomerController is not { } customer || !customer.HasOrder()) return null;
+        customer.GetFoodLeftInOrder(_neededFood);
+        return _neededFood;
+    }
 
     /// <summary>Whether the waiter carries a piece the order still misses; asked every frame, so it builds no list.</summary>
     public bool NeedsFoodFrom(FoodWaiter waiter) =>
@@ -458,10 +477,9 @@ public sealed class CarParking : UnlockableLevelObject
         WalletService?.ChangeMoney(money, true);
         CheckTrigger(_addMoneyTrigger, money);
         if (_playerGiveFood) PlayerExperienceService?.AddExp(customer.CountExpForOrder(), ExperienceLevelId);
-        var happy = _happyImage?.Transform;
-        if (happy is null) return;
-        Tween.DelayedCall(HappyShakeDelay, () => happy.ShakePosition(1f, 0.1f, 10, 90f, fadeOut: false).Repeat(-1));
-        Tween.DelayedCall(HappyShowTime, () => HideReactionImage(happy.GameObject));
+        if (_happyImage is null) return;
+        Tween.DelayedCall(HappyShakeDelay, _shakeHappy ??= () => _happyImage.Transform.ShakePosition(1f, 0.1f, 10, 90f, fadeOut: false).Repeat(-1));
+        Tween.DelayedCall(HappyShowTime, _hideHappy ??= () => HideReactionImage(_happyImage.GameObject));
     }
 
     /// <summary>The car bobs once; a bob still running is finished first, so the car always ends at its own size.</summary>
@@ -638,15 +656,19 @@ public sealed class CarParking : UnlockableLevelObject
     private void ShrinkAway(GameObject? image, float time, Ease ease)
     {
         if (image is null || !image.ActiveSelf) return;
-        var rest = RestPose(image);
         var t = image.Transform;
         t.KillTweens();
-        t.TweenScale(0f, time).Eased(ease).WhenDone(() =>
+        if (!_shrunk.TryGetValue(image, out var shrunk))
         {
-            t.LocalPosition = rest.Position;
-            t.LocalScale = rest.Scale;
-            image.SetActive(false);
-        });
+            var rest = RestPose(image);
+            _shrunk[image] = shrunk = () =>
+            {
+                t.LocalPosition = rest.Position;
+                t.LocalScale = rest.Scale;
+                image.SetActive(false);
+            };
+        }
+        t.TweenScale(0f, time).Eased(ease).WhenDone(shrunk);
     }
 
     /// <summary>

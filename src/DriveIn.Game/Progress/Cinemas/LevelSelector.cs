@@ -123,8 +123,13 @@ public sealed class LevelSelector : Behaviour, IService
 
     public void CheckNewCinemaLockedStateAfterChangeMoney(int money)
     {
-        if (_sceneLoadInfos.Any(r => IsOffered(r) && PreviousLevel(r) >= r.Cinema!.LevelRequirement && money >= r.Scene.UnlockCost))
+        // Asked at every change of money: a plain loop, so it makes no garbage.
+        foreach (var r in _sceneLoadInfos)
+        {
+            if (!IsOffered(r) || PreviousLevel(r) < r.Cinema!.LevelRequirement || money < r.Scene.UnlockCost) continue;
             _hudControllerService?.ToggleNewCinemaNotification(true);
+            return;
+        }
     }
 
     /// <summary>Marks the cinema after <paramref name="record"/> as coming soon, unless it was the last.</summary>

@@ -48,6 +48,8 @@ public sealed class FoodStand : UnlockableLevelObject
     private FoodWaiter? _targetFoodWaiter;
     private Coroutine? _foodGenerationCoroutine;
     private Coroutine? _foodGiveCoroutine;
+    private Vector3 _iconRest;
+    private Action? _settleIcon;
 
     public FoodType? FoodType => _foodType;
 
@@ -290,9 +292,10 @@ public sealed class FoodStand : UnlockableLevelObject
     {
         if (_foodIcon is null) return;
         var icon = _foodIcon.Transform;
-        var rest = icon.LocalPosition;
+        // A shake cut short never calls back: only the last one's rest and callback are ever used.
+        _iconRest = icon.LocalPosition;
         icon.KillTweens();
-        icon.ShakePosition(IconShakeSeconds, 0.05f, 10, 90f, true).WhenDone(() => icon.LocalPosition = rest);
+        icon.ShakePosition(IconShakeSeconds, 0.05f, 10, 90f, true).WhenDone(_settleIcon ??= () => _foodIcon!.Transform.LocalPosition = _iconRest);
     }
 
     private void SetFill(float fill)

@@ -93,7 +93,7 @@ public class FoodWaiter : Behaviour
         t.SetParent(Transform, true);
         SetCarry(true);
         var index = _pickedFood.Count;
-        t.TweenPosition(SetTargetPosition(), PickupSeconds).Eased(Ease.OutSine).WhenDone(() => SettleAt(item, index));
+        t.TweenPosition(SetTargetPosition(), PickupSeconds).Eased(Ease.OutSine).WhenDone(item.SettleCallback(this, index));
         Pop(item, PickupPop, PopSeconds);
         _pickedFood.Add(item);
     }
@@ -146,7 +146,7 @@ public class FoodWaiter : Behaviour
         Tween.Sequence()
             .Append(t.TweenPosition(destination + CarHandOverHeight, HandUpSeconds).Eased(Ease.OutSine))
             .Append(t.TweenPosition(destination, HandDownSeconds))
-            .AppendCallback(item.Release)
+            .AppendCallback(item.ReleaseCallback)
             .SetTarget(t);
         Pop(item, HandPop, HandPopSeconds);
         OnGiveItem();
@@ -231,14 +231,13 @@ public class FoodWaiter : Behaviour
         for (var i = 0; i < _pickedFood.Count; i++)
         {
             var item = _pickedFood[i];
-            var index = i;
             item.Transform.KillTweens();
-            item.Transform.TweenPosition(SetTargetPosition(index), PickupSeconds).Eased(Ease.OutSine).WhenDone(() => SettleAt(item, index));
+            item.Transform.TweenPosition(SetTargetPosition(i), PickupSeconds).Eased(Ease.OutSine).WhenDone(item.SettleCallback(this, i));
             Pop(item, PickupPop, PopSeconds);
         }
     }
 
-    private void SettleAt(FoodItem item, int index)
+    internal void SettleAt(FoodItem item, int index)
     {
         item.Transform.Position = SetTargetPosition(index);
         item.Transform.LocalRotation = Quaternion.Identity;

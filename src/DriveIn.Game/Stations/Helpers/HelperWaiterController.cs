@@ -22,6 +22,7 @@ public sealed class HelperWaiterController : HelperController
     private int _targetFoodCountToCollect;
     private LevelInfo? _levelInfo;
     private List<FoodType>? _targetFoodTypes;
+    private readonly List<FoodType> _orderFoodTypes = new();
     private Coroutine? _workCoroutine;
     // Made once: a waiter sets off on these many times a show.
     private Action? _startTakingFood;
@@ -63,7 +64,14 @@ public sealed class HelperWaiterController : HelperController
     {
         if (IsSnoozing) return;
         _targetCarParking = parking;
-        _targetFoodTypes = parking.GetOrderNeededFood();
+        // The place refills its list with every call: the kinds to fetch are kept in the waiter's own.
+        if (parking.GetOrderNeededFood() is { } needed)
+        {
+            _orderFoodTypes.Clear();
+            _orderFoodTypes.AddRange(needed);
+            _targetFoodTypes = _orderFoodTypes;
+        }
+        else _targetFoodTypes = null;
         if (_targetFoodTypes is not { Count: > 0 }) GiveUpOrder();
         else SelectStandAndMove();
     }

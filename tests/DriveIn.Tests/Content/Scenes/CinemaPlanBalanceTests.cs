@@ -9,7 +9,8 @@ namespace DriveIn.Tests.Content.Scenes;
 
 /// <summary>
 /// The first cinema's balance, played out on its plan: a new player who runs show after show with the fullest
-/// movie, collects every pile and buys the cheapest thing on offer whenever it can be paid. The show's length is the
+/// movie, collects every pile and buys the cheapest thing on offer whenever it can be paid (places, stands, movies,
+/// the generator and the gate; the food's own takings are left out). The show's length is the
 /// play-through's (about forty seconds from reel to collected pile, and a little more per car), and the money
 /// generator is emptied once a show.
 /// </summary>
@@ -37,6 +38,7 @@ public class CinemaPlanBalanceTests
         var experience = 0;
         var places = 0;
         var generator = false;
+        var stands = new HashSet<string>();
         var owned = new List<MovieData> { part.Movies[0] };
         var shownAt = new Dictionary<MovieData, float>();
         var clock = 0f;
@@ -55,13 +57,14 @@ public class CinemaPlanBalanceTests
                     offers.Add(($"place {places + 1}", part.Parkings[places].Cost, () => places++));
                 foreach (var movie in part.Movies.Where(m => !owned.Contains(m) && m.LevelRequirement + 1 <= level))
                     offers.Add((movie.ID, movie.Cost, () => owned.Add(movie)));
+                foreach (var stand in part.FoodStands.Where(s => !stands.Contains(s.Id) && s.Price.Level <= level))
+                    offers.Add((stand.Id, stand.Price.Cost, () => stands.Add(stand.Id)));
                 if (!generator && part.Generator.Level <= level) offers.Add(("generator", part.Generator.Cost, () => generator = true));
                 if (part.Gate is { } gate && gate.Level <= level) offers.Add(("gate", gate.Cost, () => gateSeconds = clock));
                 var offer = offers.Where(o => o.Cost <= money).OrderBy(o => o.Cost).FirstOrDefault();
                 if (offer.What is null) break;
                 money -= offer.Cost;
-                experience += offer.What.StartsWith("place") || offer.What is "generator" or "gate" ? UnlockExperience
-                    : part.Movies.Single(m => m.ID == offer.What).ExperienceAward;
+                experience += part.Movies.SingleOrDefault(m => m.ID == offer.What)?.ExperienceAward ?? UnlockExperience;
                 offer.Take();
                 bought.Add($"{offer.What} at {clock / 60f:0.0} min");
                 if (offer.What == "place 2") secondPlaceShow = shows;

@@ -7,7 +7,7 @@ using DriveIn.Engine.Physics;
 namespace DriveIn.Tests.Engine.Navigation;
 
 /// <summary>A flat walkable lot with walkers and obstacles placed on it, for the navigation tests.</summary>
-internal sealed class NavScene
+public sealed class NavScene
 {
     public NavScene(HeadlessHost host, float width = 20f, float depth = 20f, float cellSize = 0.4f, float agentRadius = 0.35f)
     {
@@ -52,6 +52,16 @@ internal sealed class NavScene
         box.Size = size;
         return box;
     }
+
+    /// <summary>A fence across the lot at x = 10 with a near gap (z 8 to 12) and a far one (z 17 to 20).</summary>
+    public void FenceWithTwoGaps()
+    {
+        Wall(new Vector3(10f, 1f, 4f), new Vector3(0.5f, 2f, 8f));
+        Wall(new Vector3(10f, 1f, 14.5f), new Vector3(0.5f, 2f, 5f));
+    }
+
+    /// <summary>The scale, at a frame, of a decoration that grows in from almost nothing over <paramref name="frames"/> frames.</summary>
+    public static float GrowScale(int frame, int frames) => 0.05f + 0.95f * frame / (frames - 1);
 
     public NavObstacle Cylinder(Vector3 center, float radius)
     {

@@ -53,7 +53,7 @@ public class NavSolidColliderTests
     }
 
     [Fact]
-    public void The_grid_is_built_again_when_a_solid_appears_moves_or_goes()
+    public void The_grid_follows_a_solid_that_appears_moves_or_goes()
     {
         using var host = new HeadlessHost();
         var scene = new NavScene(host);

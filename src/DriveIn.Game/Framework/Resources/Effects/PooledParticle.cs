@@ -15,6 +15,7 @@ public class PooledParticle : PooledObject
     [Authored] internal float _destroyTimer = 5f;
 
     private Coroutine? _releaseRoutine;
+    private WaitForSeconds? _releaseWait;
 
     /// <summary>Plays the particles and schedules the return to the pool; playing again restarts the countdown.</summary>
     public void PlayParticle()
@@ -41,7 +42,9 @@ public class PooledParticle : PooledObject
 
     private IEnumerator ReleaseAfterTimer()
     {
-        yield return new WaitForSeconds(_destroyTimer);
+        // Effects play over and over: the wait is made again only when the timer has been changed.
+        if (_releaseWait is null || _releaseWait.Seconds != _destroyTimer) _releaseWait = new WaitForSeconds(_destroyTimer);
+        yield return _releaseWait;
         _releaseRoutine = null;
         Release();
     }

@@ -4,7 +4,7 @@ using DriveIn.Framework.Boot;
 using DriveIn.Level.Movies;
 using DriveIn.Level.Parts;
 
-namespace DriveIn.Bench;
+namespace DriveIn.Autoplay;
 
 /// <summary>
 /// Keeps one part playing show after show as a player would: the ready movie that fills the most places on as soon as
@@ -12,7 +12,7 @@ namespace DriveIn.Bench;
 /// stepping onto the part's money pad and off again between shows, so the tickets never pile up there. Keepers of
 /// several parts share the player by taking turns.
 /// </summary>
-internal sealed class ShowKeeper
+public sealed class ShowKeeper
 {
     private readonly World _world;
     private readonly LevelInfo _part;

@@ -4,7 +4,7 @@ using DriveIn.Level.Parts;
 using DriveIn.Stations.Helpers;
 using DriveIn.Stations.Unlock;
 
-namespace DriveIn.Bench;
+namespace DriveIn.Autoplay;
 
 /// <summary>
 /// The first cinema fully built: every gate, place, food stand and money generator bought, every waiter and cleaner
@@ -12,7 +12,7 @@ namespace DriveIn.Bench;
 /// together once every part's cars have parked, so that there are stretches in which every place is taken and
 /// every screen shows a movie. Works on any world that has booted into the first cinema, headless or in the window.
 /// </summary>
-internal sealed class FullCinema
+public sealed class FullCinema
 {
     /// <summary>Frames of a show that a measurement may take, with room to spare before the show ends.</summary>
     public const int ShowFrames = (int)(LevelInfo.ShowSeconds * 61f) - 150;

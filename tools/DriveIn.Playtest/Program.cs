@@ -1,0 +1,3 @@
+using DriveIn.Playtest;
+
+return PlaytestProgram.Run(args, Console.Out, Console.Error);
