@@ -78,7 +78,9 @@ public class RaylibLogWindowTests
 
     private static void InHiddenWindow(MemoryLogSink logs, Action body)
     {
-        Log.AddSink(logs);
+        // Raylib reports on the thread that calls it; lines from any other thread are not this window's.
+        var ownLines = new ThreadLogSink(logs);
+        Log.AddSink(ownLines);
         try
         {
             RaylibLog.Attach();
@@ -96,7 +98,7 @@ public class RaylibLogWindowTests
         }
         finally
         {
-            Log.RemoveSink(logs);
+            Log.RemoveSink(ownLines);
         }
     }
 }
